@@ -1,0 +1,8 @@
+namespace Wingfall.Engine.Services;
+
+/// <summary>The platform services the game calls; the host swaps in its own.</summary>
+public sealed class ServiceHub
+{
+    public IHaptics Haptics { get; set; } = new RecordingHaptics();
+    public IAnalytics Analytics { get; set; } = new LocalAnalytics();
+}
