@@ -20,7 +20,7 @@ public class Transform
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public virtual Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
     public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
@@ -32,8 +32,8 @@ public class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get => Parent == null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
@@ -61,7 +61,7 @@ public class Transform
         {
             var local = Matrix4x4.CreateScale(_localScale)
                 * Matrix4x4.CreateFromQuaternion(_localRotation)
-                * Matrix4x4.CreateTranslation(_localPosition);
+                * Matrix4x4.CreateTranslation(LocalPosition);
             return Parent == null ? local : local * Parent.LocalToWorld;
         }
     }
@@ -151,7 +151,7 @@ public class Transform
     }
 
     /// <summary>A copy of the placement with no parent and no children; the cloner links the copy.</summary>
-    internal Transform CopyPlacement()
+    internal virtual Transform CopyPlacement()
     {
         var copy = (Transform)MemberwiseClone();
         copy.Parent = null;
