@@ -5,4 +5,7 @@ public sealed class ServiceHub
 {
     public IHaptics Haptics { get; set; } = new RecordingHaptics();
     public IAnalytics Analytics { get; set; } = new LocalAnalytics();
+
+    /// <summary>The player's save store; the host opens it before the scene is built.</summary>
+    public Persistence.SaveStore? Store { get; set; }
 }
