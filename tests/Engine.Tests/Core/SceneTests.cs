@@ -1,0 +1,125 @@
+using System.Numerics;
+using Wingfall.Engine.Core;
+
+namespace Wingfall.Engine.Tests.Core;
+
+public class SceneTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void TagSearchReturnsActiveObjectsInCreationOrder()
+    {
+        var world = new World();
+        var a = world.CreateObject("a");
+        var b = world.CreateObject("b");
+        var c = world.CreateObject("c");
+        var hidden = world.CreateObject("hidden");
+        c.Tag = "Wing";
+        a.Tag = "Wing";
+        hidden.Tag = "Wing";
+        hidden.SetActive(false);
+        b.Tag = "Wing";
+
+        var found = new List<SceneObject>();
+        world.FindAllWithTag("Wing", found);
+
+        Assert.Equal(new[] { a, b, c }, found);
+    }
+
+    [Fact]
+    public void FindFirstObjectOfTypeSkipsDestroyedOnes()
+    {
+        var world = new World();
+        var first = world.CreateObject("first").AddComponent<Probe>();
+        var second = world.CreateObject("second").AddComponent<Probe>();
+        Assert.Same(first, world.FindFirstObjectOfType<Probe>());
+        world.Destroy(first.SceneObject);
+        world.Step(Frame);
+        Assert.Same(second, world.FindFirstObjectOfType<Probe>());
+    }
+
+    [Fact]
+    public void SceneLoadRebuildsAtTheEndOfTheFrameAndKeepsPersistentObjects()
+    {
+        var world = new World();
+        var builds = 0;
+        SceneObject? kept = null;
+        world.RegisterScene("Main", w =>
+        {
+            builds++;
+            w.CreateObject("level object");
+            if (kept == null)
+            {
+                kept = w.CreateObject("manager");
+                w.DontDestroyOnLoad(kept);
+            }
+        });
+        world.OpenScene(0);
+        var levelObject = world.Objects.First(o => o.Name == "level object");
+
+        world.LoadScene("Main");
+        Assert.Equal(1, builds);
+        world.Step(Frame);
+
+        Assert.Equal(2, builds);
+        Assert.True(levelObject.IsDestroyed);
+        Assert.False(kept!.IsDestroyed);
+        Assert.Equal(2, world.Objects.Count);
+        Assert.Equal("Main", world.ActiveSceneName);
+    }
+
+    [Fact]
+    public void ReparentingKeepsOrResetsTheWorldPlacement()
+    {
+        var world = new World();
+        var parent = world.CreateObject("parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var child = world.CreateObject("child");
+        child.Transform.Position = new Vector3(10, 0, 5);
+
+        child.Transform.SetParent(parent.Transform);
+        AssertClose(new Vector3(10, 0, 5), child.Transform.Position);
+        AssertClose(new Vector3(-5, 0, 0), child.Transform.LocalPosition);
+
+        var other = world.CreateObject("other");
+        other.Transform.LocalPosition = new Vector3(0, 0, 1);
+        other.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
+        AssertClose(new Vector3(11, 0, 0), other.Transform.Position);
+        Assert.Equal(1, other.Transform.SiblingIndex);
+        other.Transform.SiblingIndex = 0;
+        Assert.Same(other.Transform, parent.Transform.GetChild(0));
+    }
+
+    [Fact]
+    public void HidingAParentHidesTheChildren()
+    {
+        var world = new World();
+        var parent = world.CreateObject("parent");
+        var child = world.CreateObject("child", parent.Transform);
+        var probe = child.AddComponent<Probe>();
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        Assert.Contains("OnDisable@0", probe.Calls);
+    }
+
+    [Fact]
+    public void RandomRangesKeepTheirBounds()
+    {
+        var random = new SeededRandom(7);
+        var ints = Enumerable.Range(0, 2000).Select(_ => random.Range(0, 3)).ToHashSet();
+        Assert.Equal(new HashSet<int> { 0, 1, 2 }, ints);
+        for (var i = 0; i < 2000; i++)
+        {
+            var value = random.Range(-1f, 1f);
+            Assert.InRange(value, -1f, 1f);
+        }
+        Assert.Equal(4, random.Range(4, 4));
+        Assert.Equal(new SeededRandom(3).Range(0, 1000), new SeededRandom(3).Range(0, 1000));
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
