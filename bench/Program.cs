@@ -1,0 +1,23 @@
+using Wingfall.Bench.Behaviours;
+
+// Each benchmark prints its figures beside a plain baseline measured in the same run.
+var name = args.FirstOrDefault() ?? "all";
+var known = new Dictionary<string, Action>
+{
+    ["behaviours"] = BehaviourBench.Run,
+};
+
+if (name == "all")
+{
+    foreach (var run in known.Values) run();
+}
+else if (known.TryGetValue(name, out var run))
+{
+    run();
+}
+else
+{
+    Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: all, {string.Join(", ", known.Keys)}");
+    return 2;
+}
+return 0;
