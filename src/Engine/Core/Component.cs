@@ -14,8 +14,12 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
-    /// <summary>True when the component is missing (null) or destroyed: the test singletons rely on.</summary>
-    public static bool IsMissing(Component? component) => component is null || component.IsDestroyed;
+    /// <summary>
+    /// True when the component is missing (null), destroyed, or belongs to another world than the
+    /// running one: the test singletons rely on, so a manager left over from an earlier world never counts.
+    /// </summary>
+    public static bool IsMissing(Component? component) =>
+        component is null || component.IsDestroyed || component.SceneObject.World != World.CurrentOrNull;
 
     /// <summary>Called on a fresh copy made by cloning, before references are remapped: copy private mutable state here.</summary>
     protected internal virtual void OnCloned() { }

@@ -49,8 +49,8 @@ public sealed class SceneObject
     /// <summary>Active itself and under active parents; kept up to date on every change, so reading it is cheap.</summary>
     public bool ActiveInHierarchy => _activeInHierarchy;
 
-    /// <summary>True when the object is missing (null) or destroyed.</summary>
-    public static bool IsMissing(SceneObject? obj) => obj is null || obj.IsDestroyed;
+    /// <summary>True when the object is missing (null), destroyed, or of another world than the running one.</summary>
+    public static bool IsMissing(SceneObject? obj) => obj is null || obj.IsDestroyed || obj.World != World.CurrentOrNull;
 
     public void SetActive(bool active)
     {

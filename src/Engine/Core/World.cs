@@ -43,6 +43,8 @@ public sealed class World
     /// <summary>The world that lazy lookups use: the one most recently created or stepped on this thread.</summary>
     public static World Current => _current ?? throw new InvalidOperationException("No world is running on this thread.");
 
+    internal static World? CurrentOrNull => _current;
+
     public GameTime Time { get; } = new();
     public SeededRandom Random { get; }
     public RoutineRunner Routines { get; }
