@@ -306,6 +306,7 @@ public sealed class World
         foreach (var template in _templates.ToArray())
             if (!template.IsPersistent) _destroyQueue.DestroyNow(template);
         _destroyQueue.ClearDelayed();
+        Navigation.Clear();
         CompactObjects();
     }
 
