@@ -1,0 +1,199 @@
+using System.Globalization;
+using MorvTemplate;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Rendering;
+using Wingfall.Engine.Services;
+
+/// <summary>
+/// The scene's main controller: the three counters of the economy, the start of play, the cap on
+/// uncollected wings, touch feedback, and the start-up look switches.
+/// </summary>
+public sealed class GameController : S_GameRedirector<GameController>, IUpdatable
+{
+    public const string AngelWingTag = "AngelWing";
+    public const string DevilWingTag = "DevilWing";
+
+    /// <summary>The main camera; projects world points onto the interface.</summary>
+    public Camera MainCam = null!;
+    // The camera follower field takes its place here once the camera follower exists.
+    /// <summary>Shared floor materials of the two sides.</summary>
+    public Material MaterialHeaven = null!;
+    public Material MaterialHell = null!;
+    /// <summary>The normal look of the floor materials.</summary>
+    public Material MaterialHeavenTemp = null!;
+    public Material MaterialHellTemp = null!;
+    /// <summary>The alternative look of the floor materials.</summary>
+    public Material CreativeMaterialHeaven = null!;
+    public Material CreativeMaterialHell = null!;
+    /// <summary>The most uncollected wings of one kind allowed in the scene.</summary>
+    public int maxCount = 500;
+    // The wing pile display is a plain object until its behaviour arrives; the game manager only shows or hides it.
+    public SceneObject? stackControl;
+    public PlayerParent playerParent = null!;
+    /// <summary>Smoke effect template of the hell boiler.</summary>
+    public SceneObject? Smoke;
+    /// <summary>Effect template cloned where the cap removes a wing.</summary>
+    public SceneObject? WingDestroyParticle;
+    public int AngelWingCount;
+    public int DevilWingCount;
+    public int CoinCount;
+    /// <summary>The coin interface, holder of the counter texts.</summary>
+    public UICoin UICoin = null!;
+    // Buffers reused every frame so the cap allocates nothing once they have grown.
+    private SceneObject[] angelWingsOnScene = [];
+    private SceneObject[] devilWingsOnScene = [];
+    private readonly List<SceneObject> angelWingsOnSceneList = new();
+    private readonly List<SceneObject> devilWingsOnSceneList = new();
+    public SceneObject? VipTutorialHeaven;
+    public SceneObject? VipTutorialHell;
+    /// <summary>A VIP gate is present.</summary>
+    public bool VipGateOnScreen;
+
+    /// <summary>How long the effect of a capped wing stays.</summary>
+    public const float WingDestroyEffectSeconds = 3f;
+
+    protected override void Start()
+    {
+        LevelManager.instance.startEvent.AddListener(StartGame);
+        SetUICounts();
+    }
+
+    /// <summary>Enters play; listener of the level start event.</summary>
+    public void StartGame() => state = STATE.Play;
+
+    /// <summary>Wins once: a second call while won does nothing.</summary>
+    public override void Win()
+    {
+        if (state == STATE.Win) return;
+        base.Win();
+        state = STATE.Win;
+    }
+
+    /// <summary>Loses once: a second call while lost does nothing.</summary>
+    public override void Lose()
+    {
+        if (state == STATE.Lose) return;
+        base.Lose();
+        state = STATE.Lose;
+    }
+
+    /// <summary>Loads the counters from the save store and writes the three texts.</summary>
+    public void SetUICounts()
+    {
+        var data = DataManager.instance;
+        AngelWingCount = data.heavenMoney;
+        DevilWingCount = data.hellMoney;
+        CoinCount = data.money;
+        UICoin.SetUIText(AngelWingCount, DevilWingCount, CoinCount);
+    }
+
+    /// <summary>Adds a signed amount of angel wings; -1 and no change when the result would be negative.</summary>
+    public int IncrementAngelWingCount(int amount)
+    {
+        var sum = AngelWingCount + amount;
+        if (sum < 0) return -1;
+        AngelWingCount = sum;
+        DataManager.instance.SetHeavenMoney(sum);
+        UICoin.SetAngelText(sum);
+        return sum;
+    }
+
+    /// <summary>Adds a signed amount of devil wings; -1 and no change when the result would be negative.</summary>
+    public int IncrementDevilWingCount(int amount)
+    {
+        var sum = DevilWingCount + amount;
+        if (sum < 0) return -1;
+        DevilWingCount = sum;
+        DataManager.instance.SetHellMoney(sum);
+        UICoin.SetDevilText(sum);
+        return sum;
+    }
+
+    /// <summary>Adds a signed amount of coins; -1 and no change when the result would be negative.</summary>
+    public int IncrementCoinCount(int amount)
+    {
+        var sum = CoinCount + amount;
+        if (sum < 0) return -1;
+        CoinCount = sum;
+        DataManager.instance.SetMoney(sum);
+        UICoin.SetCoinText(sum);
+        return sum;
+    }
+
+    /// <summary>Empties both wing counters and sets the coins.</summary>
+    public void ResetWingCounts(int coinAmount)
+    {
+        var data = DataManager.instance;
+        AngelWingCount = 0;
+        data.SetHeavenMoney(0);
+        UICoin.SetAngelText(0);
+        DevilWingCount = 0;
+        data.SetHellMoney(0);
+        UICoin.SetDevilText(0);
+        CoinCount = coinAmount;
+        data.SetMoney(coinAmount);
+        UICoin.SetCoinText(coinAmount);
+    }
+
+    /// <summary>Plain decimal digits of <paramref name="count"/>.</summary>
+    public string CountToText(int count) => count.ToString(CultureInfo.InvariantCulture);
+
+    public void Update()
+    {
+        CapWings(AngelWingTag, angelWingsOnSceneList, ref angelWingsOnScene);
+        CapWings(DevilWingTag, devilWingsOnSceneList, ref devilWingsOnScene);
+
+        if (state != STATE.Play) return;
+        var input = World.Input;
+        if (input.PointerDown) World.Services.Haptics.Tap(HapticStrength.Light);
+        if (input.PointerUp) World.Services.Haptics.Tap(HapticStrength.Light);
+    }
+
+    /// <summary>Removes the oldest wing of the kind, with an effect, while more than <see cref="maxCount"/> lie around.</summary>
+    private void CapWings(string tag, List<SceneObject> found, ref SceneObject[] asArray)
+    {
+        found.Clear();
+        World.FindAllWithTag(tag, found);
+        if (asArray.Length < found.Count) asArray = new SceneObject[Math.Max(found.Count, asArray.Length * 2)];
+        found.CopyTo(asArray);
+        if (found.Count <= maxCount) return;
+
+        var oldest = found[0];
+        if (WingDestroyParticle != null)
+        {
+            var effect = World.Instantiate(WingDestroyParticle, oldest.Transform.Position, WingDestroyParticle.Transform.Rotation);
+            World.Destroy(effect, WingDestroyEffectSeconds);
+        }
+        World.Destroy(oldest);
+        found.RemoveAt(0);
+    }
+
+    /// <summary>Puts both floor materials back to their normal look, then applies the alternative look where asked.</summary>
+    public void SetCreativeColor(bool isCreative, bool heaven, bool hell)
+    {
+        MaterialHeaven.Color = MaterialHeavenTemp.Color;
+        MaterialHell.Color = MaterialHellTemp.Color;
+        MaterialHeaven.Texture = MaterialHeavenTemp.Texture;
+        MaterialHell.Texture = MaterialHellTemp.Texture;
+        if (!isCreative) return;
+        if (heaven)
+        {
+            MaterialHeaven.Color = CreativeMaterialHeaven.Color;
+            MaterialHeaven.Texture = CreativeMaterialHeaven.Texture;
+        }
+        if (hell)
+        {
+            MaterialHell.Color = CreativeMaterialHell.Color;
+            MaterialHell.Texture = CreativeMaterialHell.Texture;
+        }
+    }
+
+    /// <summary>Shifts the main camera along its view: 2 units closer, or 4 units back.</summary>
+    public void SetCameraPos(bool isCreative, bool isCloser)
+    {
+        if (!isCreative) return;
+        var camera = MainCam.Transform;
+        var shift = camera.Forward * (isCloser ? 2f : -4f);
+        World.Tweens.Move(camera, shift, 0f).SetRelative();
+    }
+}

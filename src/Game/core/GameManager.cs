@@ -1,0 +1,99 @@
+using Wingfall.Engine.Core;
+
+namespace MorvTemplate;
+
+/// <summary>
+/// The manager that outlives scene loads: start-up look switches, the save on pause and quit,
+/// and scene reloads. The first one stays in charge; later ones remove themselves.
+/// </summary>
+public sealed class GameManager : Behaviour, IApplicationListener
+{
+    [ThreadStatic] private static GameManager? _instance;
+
+    public bool isCreativePlatformColors;
+    public bool creativeHeaven;
+    public bool creativeHell;
+    /// <summary>Whether the wing pile display is shown.</summary>
+    public bool isStacking;
+    /// <summary>Shift the main camera along its view at start.</summary>
+    public bool cameraCreative;
+    /// <summary>Shift closer (true) or farther (false).</summary>
+    public bool closerCamera;
+    /// <summary>The current level number, shown on the start panel.</summary>
+    public int level = -1;
+    public int levelCount = 10;
+    public int levelLoopFrom = 3;
+    /// <summary>The stored coins, shown on the start panel.</summary>
+    public int money;
+
+    /// <summary>The manager in charge.</summary>
+    public static GameManager instance => _instance!;
+
+    protected override void Awake()
+    {
+        if (!Component.IsMissing(_instance))
+        {
+            // The kept manager's copy would still be the coins of its first launch; the start panel reads it.
+            _instance!.money = DataManager.instance.money;
+            Enabled = false;
+            World.Destroy(this);
+            return;
+        }
+        _instance = this;
+        World.DontDestroyOnLoad(SceneObject);
+        money = DataManager.instance.money;
+        World.Tweens.SetCapacity(1000, 100);
+    }
+
+    protected override void Start()
+    {
+        var controller = GameController.Instance;
+        controller.SetCreativeColor(isCreativePlatformColors, creativeHeaven, creativeHell);
+        controller.stackControl?.SetActive(isStacking);
+        controller.SetCameraPos(cameraCreative, closerCamera);
+        var analytics = World.Services.Analytics;
+        if (!analytics.IsInitialized) analytics.Initialize();
+    }
+
+    /// <summary>Adds coins to the stored money.</summary>
+    public void AddMoney(int amount)
+    {
+        money += amount;
+        DataManager.instance.SetMoney(money);
+    }
+
+    /// <summary>Writes the live counters, then the rest of the world's progress.</summary>
+    public void Save()
+    {
+        var data = DataManager.instance;
+        var controller = GameController.Instance;
+        // After a level reset the store already holds the next run; writing the finished level back would undo it.
+        if (controller is null || data.IsLevelReset) return;
+        // Coins still flying belong to wings already taken off their counters.
+        controller.UICoin.SettleFlights();
+        data.SetMoney(controller.CoinCount);
+        data.SetHeavenMoney(controller.AngelWingCount);
+        data.SetHellMoney(controller.DevilWingCount);
+        data.SaveSystem();
+    }
+
+    /// <summary>Loads the active scene again for a fresh run.</summary>
+    public void RestartScene() => World.LoadScene(World.ActiveSceneIndex);
+
+    public void OpenScene(int sceneIndex) => World.LoadScene(sceneIndex);
+
+    public void OpenScene(string sceneName) => World.LoadScene(sceneName);
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused && IsInCharge) Save();
+    }
+
+    public void OnApplicationQuit()
+    {
+        if (IsInCharge) Save();
+    }
+
+    // A newcomer waits for its removal at the end of the frame; it must not save in the meantime.
+    private bool IsInCharge => _instance == this && !IsDestroyed;
+}

@@ -1,0 +1,19 @@
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Physics;
+
+/// <summary>The market's trigger area: the player walking in converts both wing counters into coins.</summary>
+public sealed class Market : Behaviour, ITriggerListener
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>The coin interface that runs the conversion.</summary>
+    public UICoin UICoin = null!;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var body = other.AttachedBody;
+        if (!other.SceneObject.CompareTag(PlayerTag) && (body == null || !body.SceneObject.CompareTag(PlayerTag))) return;
+        StartRoutine(UICoin.ConvertDevilToCoin());
+        StartRoutine(UICoin.ConvertAngelToCoin());
+    }
+}
