@@ -5,6 +5,7 @@ var name = args.FirstOrDefault() ?? "all";
 var known = new Dictionary<string, Action>
 {
     ["behaviours"] = BehaviourBench.Run,
+    ["physics"] = Wingfall.Bench.Physics.PhysicsBench.Run,
 };
 
 if (name == "all")
