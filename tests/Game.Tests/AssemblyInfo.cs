@@ -1,0 +1,2 @@
+// The engine keeps the running world and the game's singletons per thread; tests share neither.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
