@@ -10,12 +10,13 @@ public static class GameStatus
     public static GameStatusSnapshot Capture(World world)
     {
         var controller = world.FindFirstObjectOfType<GameController>();
-        var manager = world.FindFirstObjectOfType<GameManager>();
+        var manager = GameManager.instance;
+        var level = manager is { IsDestroyed: false } && manager.World == world ? manager.level : -1;
         return new GameStatusSnapshot(
             controller?.CoinCount ?? 0,
             controller?.AngelWingCount ?? 0,
             controller?.DevilWingCount ?? 0,
-            manager?.level ?? -1,
+            level,
             NothingBought);
     }
 }
