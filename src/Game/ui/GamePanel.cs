@@ -1,0 +1,6 @@
+namespace MorvTemplate;
+
+/// <summary>The panel shown during play.</summary>
+public class GamePanel : Panel
+{
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+
+/// <summary>
+/// Where everything stands, in world units: x to the right (heaven below 0, hell above), y up,
+/// z away from the camera. The floor top is at y = 0. The hell side mirrors the heaven side in x.
+/// </summary>
+public static class Layout
+{
+    // ---- ground ----
+
+    /// <summary>The character's origin when it stands on the floor: the height it settles at after a bridge.</summary>
+    public const float PlayerFloorHeight = 0.25f;
+
+    /// <summary>The border between the sides; the character takes the form of the side it leaves the border towards.</summary>
+    public const float BorderX = 0f;
+
+    /// <summary>The rift along the border, crossed by the bridges; the plaza in front joins the two sides on flat ground.</summary>
+    public static readonly Area Rift = new(-1f, 1f, -4f, 24f);
+
+    /// <summary>The floor open from the first launch.</summary>
+    public static readonly Area HeavenFloor = new(-13f, -1f, -4f, 12f);
+    public static readonly Area HellFloor = new(1f, 13f, -4f, 12f);
+    public static readonly Area Plaza = new(-6f, 6f, -12f, -4f);
+
+    /// <summary>Floor tiles bought later; drawn as dim outlines until a tile is built. Index order is the store's.</summary>
+    public static readonly Area[] HeavenTiles =
+    {
+        new(-7f, -1f, 12f, 18f),
+        new(-13f, -7f, 12f, 18f),
+        new(-7f, -1f, 18f, 24f),
+        new(-13f, -7f, 18f, 24f),
+        new(-19f, -13f, 0f, 6f),
+        new(-19f, -13f, 6f, 12f),
+    };
+
+    public static readonly Area[] HellTiles =
+    {
+        new(1f, 7f, 12f, 18f),
+        new(7f, 13f, 12f, 18f),
+        new(1f, 7f, 18f, 24f),
+        new(7f, 13f, 18f, 24f),
+        new(13f, 19f, 0f, 6f),
+    };
+
+    // ---- bridges over the rift ----
+
+    /// <summary>Depth of each bridge's middle line.</summary>
+    public static readonly float[] BridgeZ = { 1f, 8f };
+
+    /// <summary>Half the bridge's length along x, ramps included: it starts on the floor of one side and lands on the other.</summary>
+    public const float BridgeHalfLength = 2.5f;
+    public const float BridgeWidth = 2.4f;
+
+    /// <summary>How far the middle of a bridge stands above the floor.</summary>
+    public const float BridgeRise = 0.6f;
+
+    // ---- the character and the camera ----
+
+    public static readonly Vector3 PlayerStart = new(-3f, PlayerFloorHeight, -8f);
+
+    /// <summary>The camera's place relative to the point it follows: behind and above, looking down at about 52 degrees.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 11f, -8.5f);
+
+    /// <summary>The point above the followed spot that the camera looks at.</summary>
+    public static readonly Vector3 CameraLookOffset = new(0f, 0.8f, 0f);
+
+    // ---- the plaza ----
+
+    /// <summary>The market stall backs onto the rift; its vendor faces the plaza and the camera.</summary>
+    public static readonly Vector3 MarketStall = new(0f, 0f, -4.9f);
+    public static readonly Vector3 Vendor = new(0f, 0f, -5.2f);
+
+    /// <summary>Walking into this area sells every wing.</summary>
+    public static readonly Area MarketZone = new(-1.6f, 1.6f, -8.3f, -6.2f);
+
+    // ---- reserved for what later versions add (nothing is drawn there yet) ----
+
+    /// <summary>Doors that spawn graves, with the row of places running from the door towards the border.</summary>
+    public static readonly Vector3 HeavenDoor = new(-10.5f, 0f, -2.5f);
+    public static readonly Vector3 HellDoor = new(10.5f, 0f, -2.5f);
+    public const float GravePlaceSpacing = 0.9f;
+
+    /// <summary>Eight cauldron slots per side, in buying order: two columns, four rows, nearest the plaza first.</summary>
+    public static readonly Vector3[] HeavenSlots = SlotGrid(-1f);
+    public static readonly Vector3[] HellSlots = SlotGrid(1f);
+
+    public static readonly Vector3 HeavenBigSlot = new(-10.5f, 0f, 4.5f);
+    public static readonly Vector3 HellBigSlot = new(10.5f, 0f, 4.5f);
+
+    /// <summary>Stations stand on the first tiles of each side.</summary>
+    public static readonly Vector3 HeavenTemple = HeavenTiles[0].Center;
+    public static readonly Vector3 HeavenPrayerArea = HeavenTiles[1].Center;
+    public static readonly Vector3 HeavenCross = HeavenTiles[2].Center;
+    public static readonly Vector3 HellBoiler = HellTiles[0].Center;
+    public static readonly Vector3 HellExecutionArea = HellTiles[1].Center;
+    public static readonly Vector3 HellGraves = HellTiles[2].Center;
+
+    public static readonly Vector3 UpgradePad = new(-4f, 0f, -10f);
+    public static readonly Vector3 SpeedUpgradeArea = new(4f, 0f, -10f);
+    public static readonly Vector3 Jacuzzi = new(0f, 0f, -10.3f);
+
+    public static readonly Vector3 HeavenVipGate = new(-10.5f, 0f, 10f);
+    public static readonly Vector3 HellVipGate = new(10.5f, 0f, 10f);
+
+    private static Vector3[] SlotGrid(float side)
+    {
+        var slots = new Vector3[8];
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var column = i % 2;
+            var row = i / 2;
+            slots[i] = new Vector3(side * (4.5f + 3f * column), 0f, 0.5f + 3f * row);
+        }
+        return slots;
+    }
+}

@@ -1,0 +1,29 @@
+using MorvTemplate;
+using Wingfall.Engine.Core;
+
+/// <summary>
+/// The managers every other object reaches. Built first, in this order, because creation order is
+/// the order of their creation calls: the save data before the game manager that reads it, and the
+/// level manager before anything that listens to its events.
+/// </summary>
+internal static class Managers
+{
+    public static void Build(World world)
+    {
+        world.CreateObject("DataManager").AddComponent<DataManager>();
+
+        // Alone on its object: the first game manager keeps its object across scene loads.
+        world.CreateObject("GameManager").AddComponent<GameManager>(m =>
+        {
+            m.level = Tuning.Level;
+            m.isCreativePlatformColors = Tuning.CreativePlatformColors;
+            m.creativeHeaven = Tuning.CreativeHeaven;
+            m.creativeHell = Tuning.CreativeHell;
+            m.cameraCreative = Tuning.CameraCreative;
+            m.closerCamera = Tuning.CloserCamera;
+            m.isStacking = Tuning.ShowWingPile;
+        });
+
+        world.CreateObject("LevelManager").AddComponent<LevelManager>();
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+/// <summary>Every colour of the scene, RGBA 0..1: heaven is pale blue, white and gold; hell dark red and orange.</summary>
+public static class Palette
+{
+    // ---- heaven ----
+    public static readonly Vector4 HeavenFloor = new(0.80f, 0.89f, 0.98f, 1f);
+    public static readonly Vector4 HeavenFloorCreative = new(0.98f, 0.93f, 0.78f, 1f);
+    public static readonly Vector4 Cloud = new(0.97f, 0.98f, 1f, 1f);
+    public static readonly Vector4 Gold = new(0.96f, 0.78f, 0.30f, 1f);
+    public static readonly Vector4 GoldGlow = new(0.55f, 0.42f, 0.10f, 1f);
+    public static readonly Vector4 HeavenTileOutline = new(0.96f, 0.82f, 0.40f, 0.45f);
+
+    // ---- hell ----
+    public static readonly Vector4 HellFloor = new(0.42f, 0.09f, 0.07f, 1f);
+    public static readonly Vector4 HellFloorCreative = new(0.33f, 0.12f, 0.30f, 1f);
+    public static readonly Vector4 HellRock = new(0.20f, 0.07f, 0.06f, 1f);
+    public static readonly Vector4 Lava = new(1f, 0.45f, 0.08f, 1f);
+    public static readonly Vector4 LavaGlow = new(0.85f, 0.30f, 0.03f, 1f);
+    public static readonly Vector4 Iron = new(0.16f, 0.13f, 0.13f, 1f);
+    public static readonly Vector4 HellTileOutline = new(1f, 0.50f, 0.15f, 0.45f);
+
+    // ---- between ----
+    public static readonly Vector4 Sky = new(0.60f, 0.66f, 0.88f, 1f);
+    public static readonly Vector4 RiftDepth = new(0.16f, 0.10f, 0.28f, 1f);
+    public static readonly Vector4 RiftGlow = new(0.30f, 0.16f, 0.45f, 1f);
+    public static readonly Vector4 Marble = new(0.93f, 0.93f, 0.96f, 1f);
+    public static readonly Vector4 Basalt = new(0.28f, 0.22f, 0.24f, 1f);
+    public static readonly Vector4 Wood = new(0.55f, 0.36f, 0.20f, 1f);
+    public static readonly Vector4 Sunlight = new(1f, 0.97f, 0.90f, 1f);
+
+    // ---- the character ----
+    public static readonly Vector4 AngelSkin = new(1f, 0.86f, 0.74f, 1f);
+    public static readonly Vector4 DevilSkin = new(0.86f, 0.20f, 0.16f, 1f);
+    public static readonly Vector4 Robe = new(0.98f, 0.98f, 1f, 1f);
+    public static readonly Vector4 DevilClothes = new(0.12f, 0.08f, 0.10f, 1f);
+    public static readonly Vector4 Feather = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 FeatherGlow = new(0.25f, 0.25f, 0.30f, 1f);
+    public static readonly Vector4 Horn = new(0.18f, 0.06f, 0.05f, 1f);
+    public static readonly Vector4 Tail = new(0.62f, 0.08f, 0.07f, 1f);
+    public static readonly Vector4 Eye = new(0.10f, 0.10f, 0.14f, 1f);
+    public static readonly Vector4 AngelSparkle = new(1f, 0.92f, 0.55f, 1f);
+    public static readonly Vector4 DevilFlame = new(1f, 0.35f, 0.10f, 1f);
+
+    // ---- the vendor ----
+    public static readonly Vector4 VendorCoat = new(0.20f, 0.55f, 0.50f, 1f);
+    public static readonly Vector4 VendorSkin = new(0.92f, 0.75f, 0.60f, 1f);
+    public static readonly Vector4 CoinSack = new(0.62f, 0.46f, 0.26f, 1f);
+    public static readonly Vector4 MarketZone = new(0.40f, 0.85f, 0.45f, 0.55f);
+
+    // ---- interface ----
+    public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 CounterBack = new(0.08f, 0.08f, 0.16f, 0.55f);
+    public static readonly Vector4 AngelIcon = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 DevilIcon = new(0.95f, 0.25f, 0.18f, 1f);
+    public static readonly Vector4 CoinIcon = new(1f, 0.80f, 0.20f, 1f);
+    public static readonly Vector4 AngelCoin = new(1f, 0.95f, 0.70f, 1f);
+    public static readonly Vector4 DevilCoin = new(1f, 0.55f, 0.25f, 1f);
+    public static readonly Vector4 StartButton = new(0.30f, 0.78f, 0.40f, 1f);
+    public static readonly Vector4 Backdrop = new(0f, 0f, 0f, 0.55f);
+    public static readonly Vector4 SuccessRibbon = new(0.96f, 0.72f, 0.20f, 1f);
+    public static readonly Vector4 FailRibbon = new(0.80f, 0.20f, 0.18f, 1f);
+    public static readonly Vector4 Warning = new(0.85f, 0.15f, 0.15f, 0.9f);
+}

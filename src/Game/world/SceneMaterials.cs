@@ -1,0 +1,49 @@
+using System.Numerics;
+using Wingfall.Engine.Rendering;
+
+/// <summary>
+/// The shared materials of one build of the scene. Made anew with every build, since the game
+/// recolours some of them (the floors, the skin) while it runs.
+/// </summary>
+public sealed class SceneMaterials
+{
+    /// <summary>The floors of each side; the game switches their look between normal and creative.</summary>
+    public Material MaterialHeaven { get; } = new(Palette.HeavenFloor);
+    public Material MaterialHell { get; } = new(Palette.HellFloor);
+    public Material MaterialHeavenTemp { get; } = new(Palette.HeavenFloor);
+    public Material MaterialHellTemp { get; } = new(Palette.HellFloor);
+    public Material CreativeMaterialHeaven { get; } = new(Palette.HeavenFloorCreative);
+    public Material CreativeMaterialHell { get; } = new(Palette.HellFloorCreative);
+
+    public Material Cloud { get; } = new(Palette.Cloud);
+    public Material Gold { get; } = Glowing(Palette.Gold, Palette.GoldGlow);
+    public Material HellRock { get; } = new(Palette.HellRock);
+    public Material Lava { get; } = Glowing(Palette.Lava, Palette.LavaGlow);
+    public Material Iron { get; } = new(Palette.Iron);
+    public Material HeavenTileOutline { get; } = new(Palette.HeavenTileOutline);
+    public Material HellTileOutline { get; } = new(Palette.HellTileOutline);
+    public Material Rift { get; } = Glowing(Palette.RiftDepth, Palette.RiftGlow);
+    public Material Marble { get; } = new(Palette.Marble);
+    public Material Basalt { get; } = new(Palette.Basalt);
+    public Material Wood { get; } = new(Palette.Wood);
+
+    /// <summary>The character's skin; its colour shows the form.</summary>
+    public Material Skin { get; } = new(Palette.AngelSkin);
+    public Material Robe { get; } = new(Palette.Robe);
+    public Material DevilClothes { get; } = new(Palette.DevilClothes);
+    public Material Halo { get; } = Glowing(Palette.Gold, Palette.GoldGlow);
+    public Material Feather { get; } = Glowing(Palette.Feather, Palette.FeatherGlow);
+    public Material Horn { get; } = new(Palette.Horn);
+    public Material Tail { get; } = new(Palette.Tail);
+    public Material Eye { get; } = new(Palette.Eye);
+
+    public Material VendorCoat { get; } = new(Palette.VendorCoat);
+    public Material VendorSkin { get; } = new(Palette.VendorSkin);
+    public Material CoinSack { get; } = new(Palette.CoinSack);
+    public Material MarketZone { get; } = new(Palette.MarketZone);
+
+    private static Material Glowing(Vector4 color, Vector4 glow) => new(color) { Emission = glow };
+
+    /// <summary>The floor material of a side.</summary>
+    public Material Floor(WorldSide side) => side == WorldSide.Heaven ? MaterialHeaven : MaterialHell;
+}

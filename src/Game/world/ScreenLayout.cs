@@ -1,0 +1,59 @@
+using System.Numerics;
+
+/// <summary>
+/// Where the interface elements sit, in reference units of the 1080 x 1920 portrait layout.
+/// Anchors are fractions of the screen; the canvas keeps the whole reference rectangle on screen,
+/// so elements placed inside it never run off or into each other at any window shape.
+/// </summary>
+public static class ScreenLayout
+{
+    public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
+
+    // ---- counters along the top: angel wings on the heaven (left) side, coins in the middle, devil wings right ----
+
+    /// <summary>The counters hang from the top centre; 360 apart with 320 wide pills they leave 40 between them.</summary>
+    public static readonly Vector2 CounterAnchor = new(0.5f, 1f);
+    public static readonly Vector2 CounterSize = new(320f, 110f);
+    public const float CounterTop = -40f;
+    public static readonly float[] CounterX = { -360f, 0f, 360f };
+    public static readonly Vector2 CounterIconSize = new(90f, 90f);
+    public const float CounterIconX = -100f;
+    public static readonly Vector2 CounterTextSize = new(190f, 90f);
+    public const float CounterFontSize = 60f;
+
+    /// <summary>The full-stack warning, under the counters.</summary>
+    public static readonly Vector2 WarningAnchor = new(0.5f, 0.8f);
+    public static readonly Vector2 WarningSize = new(640f, 120f);
+
+    // ---- start panel ----
+
+    public static readonly Vector2 LevelTextAnchor = new(0.5f, 0.76f);
+    public static readonly Vector2 LevelTextSize = new(960f, 170f);
+    public const float LevelFontSize = 140f;
+
+    public static readonly Vector2 MoneyAnchor = new(0.5f, 0.68f);
+    public static readonly Vector2 MoneySize = new(420f, 100f);
+
+    public static readonly Vector2 HintAnchor = new(0.5f, 0.27f);
+    public static readonly Vector2 HintSize = new(1000f, 90f);
+
+    public static readonly Vector2 StartButtonAnchor = new(0.5f, 0.16f);
+    public static readonly Vector2 StartButtonSize = new(640f, 170f);
+
+    // ---- end panel ----
+
+    public static readonly Vector2 EndTitleAnchor = new(0.5f, 0.66f);
+    public static readonly Vector2 EndTitleSize = new(1000f, 220f);
+    public static readonly Vector2 EndButtonAnchor = new(0.5f, 0.34f);
+    public static readonly Vector2 EndButtonSize = new(620f, 170f);
+
+    // ---- tutorial panel ----
+
+    public static readonly Vector2 InstructionAnchor = new(0.5f, 0.78f);
+    public static readonly Vector2 InstructionSize = new(980f, 150f);
+    public static readonly Vector2 HandAnchor = new(0.5f, 0.3f);
+    public static readonly Vector2 HandSize = new(200f, 200f);
+
+    /// <summary>Size of the flying coin sprites.</summary>
+    public static readonly Vector2 CoinSpriteSize = new(64f, 64f);
+}
