@@ -1,0 +1,31 @@
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Persistence;
+
+namespace Wingfall.Desktop.App;
+
+/// <summary>The running game: a world with the player's save store and the main scene opened.</summary>
+public sealed class GameSession
+{
+    private GameSession(World world)
+    {
+        World = world;
+        Lifecycle = new AppLifecycle(world);
+    }
+
+    public World World { get; }
+    public AppLifecycle Lifecycle { get; }
+
+    /// <summary>
+    /// Opens the save store and builds the main scene, ready for the first frame;
+    /// <paramref name="prepare"/> sets up host services (screen size, haptics) before the build.
+    /// </summary>
+    public static GameSession Start(LaunchOptions options, TextWriter? errors = null, Action<World>? prepare = null)
+    {
+        var world = new World(options.Seed);
+        world.Services.Store = SaveStore.Open(options.SaveDir, errors);
+        prepare?.Invoke(world);
+        GameWorld.Register(world);
+        world.OpenScene(0);
+        return new GameSession(world);
+    }
+}

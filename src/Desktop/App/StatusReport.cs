@@ -1,0 +1,40 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Wingfall.Engine.Core;
+
+namespace Wingfall.Desktop.App;
+
+/// <summary>The state at exit, printed as one JSON line for scripts.</summary>
+public sealed record StatusReport(
+    int Coins,
+    int AngelWings,
+    int DevilWings,
+    int Level,
+    long Frames,
+    double Seconds,
+    IReadOnlyDictionary<string, int> Bought)
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        // Keys of "bought" are the game's own names; keep them as written.
+        DictionaryKeyPolicy = null,
+        NumberHandling = JsonNumberHandling.Strict,
+    };
+
+    public static StatusReport Capture(World world)
+    {
+        var game = GameStatus.Capture(world);
+        return new StatusReport(
+            game.Coins,
+            game.AngelWings,
+            game.DevilWings,
+            game.Level,
+            world.Time.FrameCount,
+            // Frames of 1/60 s add up in floats; millisecond precision is what a script wants.
+            Math.Round(world.Time.Now, 3),
+            new SortedDictionary<string, int>(game.Bought.ToDictionary(), StringComparer.Ordinal));
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+}

@@ -1,0 +1,105 @@
+using Raylib_cs;
+using Wingfall.Desktop.Drawing;
+using Wingfall.Desktop.Input;
+using Wingfall.Engine.Core;
+
+namespace Wingfall.Desktop.App;
+
+/// <summary>
+/// Plays the game in a window: read the devices, step the world by the frame time, draw.
+/// Closing the window quits the game; minimising it or leaving it pauses the game.
+/// </summary>
+public static class WindowHost
+{
+    public const int StartWidth = 540;
+    public const int StartHeight = 960;
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        var measure = FrameStats.Requested;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Keep running while minimised, so the game is told it paused rather than frozen mid-frame.
+        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow
+            | ConfigFlags.AlwaysRunWindow | (measure ? 0 : ConfigFlags.VSyncHint));
+        Raylib.InitWindow(StartWidth, StartHeight, "Wingfall");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("Wingfall: could not open a window; is a display available? (--headless runs without one)");
+            return 1;
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize(360, 640);
+            Raylib.SetTargetFPS(measure ? 0 : 60);
+            // Escape is not a way out: closing the window is.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            return Play(options, output, errors, measure);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Play(LaunchOptions options, TextWriter output, TextWriter errors, bool measure)
+    {
+        using var renderer = new Renderer();
+        if (!renderer.HasBundledFont) errors.WriteLine($"Wingfall: font '{TextPainter.FontFile}' not found; using the built-in font.");
+
+        var session = GameSession.Start(options, errors, world =>
+        {
+            var screen = CurrentScreen();
+            world.Screen.Resize(screen.PixelWidth, screen.PixelHeight);
+            world.Services.Haptics = new GamepadHaptics();
+        });
+        var world = session.World;
+        var limit = RunLimit.From(options);
+        var devices = new InputDevices();
+        var autoplay = options.Autoplay ? new Autoplay() : null;
+        var stats = new FrameStats();
+        var hadFocus = false;
+        var exitCode = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+            // Losing focus only counts once the window had it: a window that never got focus (a
+            // virtual display without a window manager) is still the one being played.
+            var focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            session.Lifecycle.SetPaused(Raylib.IsWindowMinimized() || (hadFocus && !focused));
+
+            var screen = CurrentScreen();
+            world.Screen.Resize(screen.PixelWidth, screen.PixelHeight);
+            if (!session.Lifecycle.IsPaused)
+            {
+                if (autoplay != null) autoplay.Drive(world);
+                else devices.Feed(world, screen);
+                world.Step(Raylib.GetFrameTime());
+            }
+            var last = limit.IsReached(world);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world, screen, autoplay == null ? devices.Joystick : null);
+            if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot, errors)) exitCode = 1;
+            Raylib.EndDrawing();
+            stats.Tick();
+            if (last) break;
+        }
+
+        session.Lifecycle.Quit();
+        if (measure) errors.WriteLine($"Wingfall: {stats.Summary(renderer.Instances, renderer.ShapeDrawCalls)}");
+        if (options.Status) output.WriteLine(StatusReport.Capture(world).ToJson());
+        return exitCode;
+    }
+
+    private static ScreenSpace CurrentScreen()
+    {
+        var width = Math.Max(Raylib.GetRenderWidth(), 1);
+        var height = Math.Max(Raylib.GetRenderHeight(), 1);
+        var points = Math.Max(Raylib.GetScreenWidth(), 1);
+        return new ScreenSpace(width, height, (float)width / points);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Wingfall.Desktop.Drawing;
+
+/// <summary>The meshes the renderer keeps, one of each, shared by every object drawn with it.</summary>
+internal enum MeshKind
+{
+    Box,
+    Sphere,
+    Cylinder,
+    Cone,
+    Plane,
+    Torus,
+    Wing,
+    Horn,
+    Halo,
+    Coin,
+    ShadowDisc,
+    Spark,
+}

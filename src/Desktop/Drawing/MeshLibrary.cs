@@ -1,0 +1,112 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wingfall.Desktop.Drawing;
+
+/// <summary>
+/// One mesh per kind, generated once, each with a fitting matrix that scales it into the unit box
+/// centred on the origin, so a visual's size is simply its extent.
+/// </summary>
+internal sealed class MeshLibrary : IDisposable
+{
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
+    private readonly Matrix4x4[] _fit = new Matrix4x4[Enum.GetValues<MeshKind>().Length];
+
+    public MeshLibrary()
+    {
+        Add(MeshKind.Box, Raylib.GenMeshCube(1, 1, 1));
+        Add(MeshKind.Sphere, Raylib.GenMeshSphere(0.5f, 10, 14));
+        Add(MeshKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 14));
+        Add(MeshKind.Cone, Raylib.GenMeshCone(0.5f, 1, 14));
+        Add(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
+        Add(MeshKind.Torus, Raylib.GenMeshTorus(0.35f, 1, 14, 20));
+        Add(MeshKind.Wing, WingMesh());
+        Add(MeshKind.Horn, HornMesh());
+        Add(MeshKind.Halo, Raylib.GenMeshTorus(0.16f, 1, 8, 24));
+        Add(MeshKind.Coin, Raylib.GenMeshCylinder(0.5f, 1, 20));
+        Add(MeshKind.ShadowDisc, Raylib.GenMeshPoly(18, 0.5f));
+        Add(MeshKind.Spark, OctahedronMesh());
+    }
+
+    public Mesh this[MeshKind kind] => _meshes[(int)kind];
+
+    /// <summary>Maps the mesh into the unit box (-0.5..0.5 on each axis), lying flat where it is a ring.</summary>
+    public ref readonly Matrix4x4 Fit(MeshKind kind) => ref _fit[(int)kind];
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+    }
+
+    private void Add(MeshKind kind, Mesh mesh)
+    {
+        _meshes[(int)kind] = mesh;
+        var box = Raylib.GetMeshBoundingBox(mesh);
+        var extent = box.Max - box.Min;
+        var centre = (box.Max + box.Min) * 0.5f;
+        var fit = Matrix4x4.CreateTranslation(-centre)
+            * Matrix4x4.CreateScale(Inverse(extent.X), Inverse(extent.Y), Inverse(extent.Z));
+        // Rings (torus, halo) should lie flat with their hole facing up, whatever axis the generator used.
+        if ((kind is MeshKind.Torus or MeshKind.Halo) && extent.Z < extent.Y)
+            fit *= Matrix4x4.CreateRotationX(MathF.PI / 2);
+        _fit[(int)kind] = fit;
+    }
+
+    private static float Inverse(float extent) => extent > 1e-5f ? 1f / extent : 1f;
+
+    /// <summary>A feathered wing in the x/y plane: the root at x = 0, the tip at x = 1, thin along z.</summary>
+    private static Mesh WingMesh()
+    {
+        Vector2[] outline =
+        {
+            new(0.00f, 0.62f), new(0.10f, 0.30f), new(0.28f, 0.06f), new(0.36f, 0.20f),
+            new(0.50f, 0.02f), new(0.58f, 0.24f), new(0.74f, 0.12f), new(0.78f, 0.38f),
+            new(0.94f, 0.36f), new(0.90f, 0.58f), new(1.00f, 0.74f), new(0.84f, 0.90f),
+            new(0.60f, 1.00f), new(0.34f, 0.98f), new(0.12f, 0.86f),
+        };
+        var builder = new MeshBuilder();
+        builder.Extrude(outline, new Vector2(0.42f, 0.62f), 0.06f);
+        return builder.Upload();
+    }
+
+    /// <summary>A horn bending outward along +x as it rises, eight-sided, closing to a point.</summary>
+    private static Mesh HornMesh()
+    {
+        const int rings = 6, sides = 8;
+        var builder = new MeshBuilder();
+        Vector3 Ring(int ring, int side)
+        {
+            var t = ring / (float)rings;
+            var radius = 0.18f * (1f - t);
+            var centre = new Vector3(0.45f * t * t, t, 0f);
+            var angle = side * MathF.Tau / sides;
+            return centre + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+        }
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < sides; s++)
+            {
+                var a = Ring(r, s); var b = Ring(r, s + 1);
+                var c = Ring(r + 1, s + 1); var d = Ring(r + 1, s);
+                builder.Facet(a, c, b);
+                builder.Facet(a, d, c);
+            }
+        var bottom = new Vector3(0, 0, 0);
+        for (var s = 0; s < sides; s++) builder.Facet(bottom, Ring(0, s), Ring(0, s + 1));
+        return builder.Upload();
+    }
+
+    private static Mesh OctahedronMesh()
+    {
+        var builder = new MeshBuilder();
+        Vector3[] around = { new(0.5f, 0, 0), new(0, 0, -0.5f), new(-0.5f, 0, 0), new(0, 0, 0.5f) };
+        var top = new Vector3(0, 0.5f, 0);
+        var bottom = new Vector3(0, -0.5f, 0);
+        for (var i = 0; i < 4; i++)
+        {
+            var a = around[i]; var b = around[(i + 1) % 4];
+            builder.Facet(top, a, b);
+            builder.Facet(bottom, b, a);
+        }
+        return builder.Upload();
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Wingfall.Engine.Animation;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Rendering;
+using Wingfall.Engine.UI;
+
+namespace Wingfall.Desktop.Drawing;
+
+/// <summary>
+/// Walks the scene once per frame, parents before children, working out world matrices on the
+/// way (with the animation pose folded in), and queues every visible shape, shadow, effect and
+/// label. It only reads the scene.
+/// </summary>
+internal sealed class SceneDrawer
+{
+    private const float ShadowHeight = 0.02f;
+    private const float ShadowAlpha = 0.3f;
+
+    private readonly MeshLibrary _meshes;
+    private readonly EffectDrawer _effects = new();
+    private readonly List<LabelItem> _labels = new();
+    private InstanceBatches _batches = null!;
+    private ViewFrustum _frustum;
+    private float _time;
+    private double _now;
+
+    public SceneDrawer(MeshLibrary meshes) => _meshes = meshes;
+
+    /// <summary>World labels met on the last walk.</summary>
+    public IReadOnlyList<LabelItem> Labels => _labels;
+
+    public void Collect(World world, InstanceBatches batches, ViewFrustum frustum)
+    {
+        _batches = batches;
+        _frustum = frustum;
+        _now = world.Time.Now;
+        _time = (float)_now;
+        _labels.Clear();
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            Visit(roots[i].Transform, Matrix4x4.Identity, armPitch: null, shadow: null);
+        if (world.Time.FrameCount % 600 == 0) _effects.Prune();
+    }
+
+    /// <summary>An animated object's shadow gathers the footprint of all its parts.</summary>
+    private sealed class ShadowGroup
+    {
+        public Vector3 Centre;
+        public float Radius;
+        public float Bottom = float.MaxValue;
+    }
+
+    private readonly Stack<ShadowGroup> _shadowPool = new();
+
+    private void Visit(Transform transform, in Matrix4x4 parentWorld, float? armPitch, ShadowGroup? shadow)
+    {
+        var obj = transform.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed || transform is RectTransform) return;
+
+        var local = Matrix4x4.CreateScale(transform.LocalScale)
+            * Matrix4x4.CreateFromQuaternion(transform.LocalRotation)
+            * Matrix4x4.CreateTranslation(transform.LocalPosition);
+
+        var components = obj.Components;
+        Animator? animator = null;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Animator { Enabled: true, IsDestroyed: false } found) { animator = found; break; }
+
+        ShadowGroup? ownShadow = null;
+        if (animator != null)
+        {
+            var pose = MotionPose.Compute(animator, _time, Phase(obj));
+            local = pose.Body * local;
+            armPitch = pose.ArmPitch;
+            if (shadow == null)
+            {
+                ownShadow = _shadowPool.Count > 0 ? _shadowPool.Pop() : new ShadowGroup();
+                ownShadow.Radius = 0f;
+                ownShadow.Bottom = float.MaxValue;
+                shadow = ownShadow;
+            }
+        }
+        else if (armPitch is { } pitch && IsArm(obj.Name))
+        {
+            local = Matrix4x4.CreateRotationX(pitch) * local;
+        }
+
+        var world = local * parentWorld;
+        if (ownShadow != null) ownShadow.Centre = world.Translation;
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Visual { Enabled: true, IsDestroyed: false } visual:
+                    AddVisual(visual, world, shadow);
+                    break;
+                case Effect { IsDestroyed: false } effect:
+                    _effects.Add(_batches, effect, world.Translation, _now);
+                    break;
+                case WorldLabel { Enabled: true, IsDestroyed: false } label when label.Text.Length > 0:
+                    _labels.Add(new LabelItem(label, world.Translation));
+                    break;
+            }
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i], world, armPitch, shadow);
+
+        if (ownShadow != null)
+        {
+            if (ownShadow.Radius > 0f) AddShadow(ownShadow.Centre, ownShadow.Radius, ownShadow.Bottom);
+            _shadowPool.Push(ownShadow);
+        }
+    }
+
+    private void AddVisual(Visual visual, in Matrix4x4 objectWorld, ShadowGroup? shadow)
+    {
+        var color = visual.DrawColor;
+        if (color.W <= 0.001f) return;
+        var emission = visual.Material.Emission;
+        var glow = MathF.Max(emission.X, MathF.Max(emission.Y, emission.Z));
+        if (glow > 0f) color = new Vector4(Vector3.Min(new Vector3(color.X, color.Y, color.Z) + new Vector3(emission.X, emission.Y, emission.Z), Vector3.One), color.W);
+
+        var size = visual.Size;
+        var shaped = Matrix4x4.CreateScale(size) * objectWorld;
+        var centre = shaped.Translation;
+        var halfX = 0.5f * (MathF.Abs(shaped.M11) + MathF.Abs(shaped.M21) + MathF.Abs(shaped.M31));
+        var halfY = 0.5f * (MathF.Abs(shaped.M12) + MathF.Abs(shaped.M22) + MathF.Abs(shaped.M32));
+        var halfZ = 0.5f * (MathF.Abs(shaped.M13) + MathF.Abs(shaped.M23) + MathF.Abs(shaped.M33));
+        if (!_frustum.MaySee(centre, MathF.Sqrt(halfX * halfX + halfY * halfY + halfZ * halfZ))) return;
+
+        var shape = visual.Shape;
+        if (shape == Shape.Capsule)
+            AddCapsule(size, objectWorld, color, glow);
+        else
+            _batches.Add(KindOf(shape, visual.Mesh), _meshes.Fit(KindOf(shape, visual.Mesh)) * shaped, color, glow);
+
+        // Flat things on the floor (tiles, planes) and anything sunk into it cast no shadow.
+        if (!visual.CastShadow || shape == Shape.Plane || halfY < 0.04f || centre.Y - halfY < -0.05f) return;
+        var radius = MathF.Max(halfX, halfZ) * 1.05f;
+        if (shadow != null)
+        {
+            var offset = new Vector2(centre.X - shadow.Centre.X, centre.Z - shadow.Centre.Z).Length();
+            shadow.Radius = MathF.Max(shadow.Radius, MathF.Min(radius + offset * 0.5f, 1.5f));
+            shadow.Bottom = MathF.Min(shadow.Bottom, centre.Y - halfY);
+        }
+        else
+        {
+            AddShadow(centre, radius, centre.Y - halfY);
+        }
+    }
+
+    // A capsule keeps round ends whatever its height: two half-spheres and a cylinder between.
+    private void AddCapsule(Vector3 size, in Matrix4x4 objectWorld, Vector4 color, float glow)
+    {
+        var radius = MathF.Min(size.X, size.Z) * 0.5f;
+        var middle = MathF.Max(size.Y - 2f * radius, 0f);
+        var capSize = new Vector3(size.X, 2f * radius, size.Z);
+        var sphereFit = _meshes.Fit(MeshKind.Sphere);
+        var cylinderFit = _meshes.Fit(MeshKind.Cylinder);
+        _batches.Add(MeshKind.Sphere, sphereFit * Matrix4x4.CreateScale(capSize) * Matrix4x4.CreateTranslation(0f, middle * 0.5f, 0f) * objectWorld, color, glow);
+        _batches.Add(MeshKind.Sphere, sphereFit * Matrix4x4.CreateScale(capSize) * Matrix4x4.CreateTranslation(0f, -middle * 0.5f, 0f) * objectWorld, color, glow);
+        if (middle > 0f)
+            _batches.Add(MeshKind.Cylinder, cylinderFit * Matrix4x4.CreateScale(size.X, middle, size.Z) * objectWorld, color, glow);
+    }
+
+    private void AddShadow(Vector3 centre, float radius, float bottom)
+    {
+        if (radius <= 0f || bottom < -0.05f) return;
+        // Higher up, the shadow is smaller and fainter.
+        var lift = Math.Clamp(bottom / 3f, 0f, 0.7f);
+        var diameter = radius * 2f * (1f - lift * 0.5f);
+        var world = _meshes.Fit(MeshKind.ShadowDisc)
+            * Matrix4x4.CreateScale(diameter, 1f, diameter)
+            * Matrix4x4.CreateTranslation(centre.X, ShadowHeight, centre.Z);
+        _batches.Add(MeshKind.ShadowDisc, world, new Vector4(0.05f, 0.04f, 0.1f, ShadowAlpha * (1f - lift)), glow: 1f);
+    }
+
+    private static MeshKind KindOf(Shape shape, string? mesh) => shape switch
+    {
+        Shape.Box => MeshKind.Box,
+        Shape.Sphere => MeshKind.Sphere,
+        Shape.Cylinder => MeshKind.Cylinder,
+        Shape.Cone => MeshKind.Cone,
+        Shape.Plane => MeshKind.Plane,
+        Shape.Torus => MeshKind.Torus,
+        Shape.Wing => MeshKind.Wing,
+        Shape.Horn => MeshKind.Horn,
+        Shape.Halo => MeshKind.Halo,
+        Shape.Coin => MeshKind.Coin,
+        Shape.Capsule => MeshKind.Sphere,
+        // No model files ship yet; a named mesh that matches a shape is drawn as that shape.
+        _ => Enum.TryParse<Shape>(mesh, ignoreCase: true, out var named) && named != Shape.Mesh ? KindOf(named, null) : MeshKind.Box,
+    };
+
+    private static bool IsArm(string name) =>
+        name.Contains("Arm", StringComparison.OrdinalIgnoreCase) || name.Contains("Hand", StringComparison.OrdinalIgnoreCase);
+
+    private static float Phase(SceneObject obj) => (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023f * 3f;
+}

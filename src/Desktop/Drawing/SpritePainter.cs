@@ -1,0 +1,194 @@
+using System.Numerics;
+using Raylib_cs;
+using Wingfall.Engine.UI;
+
+namespace Wingfall.Desktop.Drawing;
+
+/// <summary>
+/// Draws the interface's named sprites with 2D primitives inside a box (left, top, width, height
+/// in drawing points), tinted by the image colour, whole or partly filled.
+/// </summary>
+internal static class SpritePainter
+{
+    private static readonly Vector2[] WingOutline =
+    {
+        new(0.00f, 0.38f), new(0.12f, 0.14f), new(0.34f, 0.02f), new(0.60f, 0.00f),
+        new(0.84f, 0.06f), new(1.00f, 0.22f), new(0.86f, 0.36f), new(0.94f, 0.50f),
+        new(0.76f, 0.58f), new(0.82f, 0.74f), new(0.60f, 0.78f), new(0.62f, 0.94f),
+        new(0.40f, 0.90f), new(0.34f, 1.00f), new(0.16f, 0.82f), new(0.04f, 0.62f),
+    };
+
+    private static readonly Vector2[] BatOutline =
+    {
+        new(0.00f, 0.30f), new(0.30f, 0.10f), new(0.62f, 0.00f), new(1.00f, 0.08f),
+        new(0.90f, 0.40f), new(0.78f, 0.62f), new(0.66f, 0.52f), new(0.54f, 0.78f),
+        new(0.40f, 0.64f), new(0.26f, 0.92f), new(0.14f, 0.70f), new(0.02f, 0.66f),
+    };
+
+    public static void Draw(string sprite, Vector4 box, Vector4 tint, FillMethod fill, float amount)
+    {
+        if (fill != FillMethod.None && amount <= 0f) return;
+        var partial = fill != FillMethod.None && amount < 1f;
+        if (partial && fill == FillMethod.Radial360)
+        {
+            DrawRadial(sprite, box, tint, amount);
+            return;
+        }
+        if (partial) Clip(box, fill, amount);
+        DrawWhole(sprite, box, tint);
+        if (partial) Raylib.EndScissorMode();
+    }
+
+    private static void DrawWhole(string sprite, Vector4 box, Vector4 tint)
+    {
+        switch (sprite)
+        {
+            case "rect" or "square" or "panel" or "":
+                Raylib.DrawRectangleRec(Rect(box), Colors.From(tint));
+                break;
+            case "circle" or "dot" or "ring":
+                Raylib.DrawCircleV(Centre(box), MathF.Min(box.Z, box.W) * 0.5f, Colors.From(tint));
+                break;
+            case "coin":
+                Coin(box, tint);
+                break;
+            case "angelwing" or "wing":
+                AngelWing(box, tint);
+                break;
+            case "devilwing":
+                DevilWing(box, tint);
+                break;
+            case "hand":
+                Hand(box, tint);
+                break;
+            case "star":
+                Star(box, tint);
+                break;
+            default:
+                Rounded(box, tint);
+                break;
+        }
+    }
+
+    private static void Rounded(Vector4 box, Vector4 tint)
+    {
+        var minSide = MathF.Min(box.Z, box.W);
+        // About a quarter of the shorter side, capped so big panels keep modest corners.
+        var radius = MathF.Min(minSide * 0.25f, 24f);
+        var roundness = minSide > 0f ? Math.Clamp(radius * 2f / minSide, 0f, 1f) : 0f;
+        Raylib.DrawRectangleRounded(Rect(box), roundness, 8, Colors.From(tint));
+    }
+
+    private static void Coin(Vector4 box, Vector4 tint)
+    {
+        var c = Centre(box);
+        var r = MathF.Min(box.Z, box.W) * 0.5f;
+        Raylib.DrawCircleV(c + new Vector2(0, r * 0.06f), r, Tinted(new Vector4(0.72f, 0.45f, 0.05f, 1f), tint));
+        Raylib.DrawCircleV(c, r, Tinted(new Vector4(1f, 0.78f, 0.16f, 1f), tint));
+        Raylib.DrawRing(c, r * 0.62f, r * 0.74f, 0, 360, 28, Tinted(new Vector4(0.9f, 0.6f, 0.08f, 1f), tint));
+        Raylib.DrawCircleV(c - new Vector2(r * 0.32f, r * 0.34f), r * 0.16f, Tinted(new Vector4(1f, 0.97f, 0.75f, 0.9f), tint));
+    }
+
+    private static void AngelWing(Vector4 box, Vector4 tint)
+    {
+        Polygon(WingOutline, box, new Vector2(0.36f, 0.40f), Tinted(new Vector4(0.97f, 0.97f, 1f, 1f), tint));
+        var line = Tinted(new Vector4(0.7f, 0.76f, 0.9f, 1f), tint);
+        var width = MathF.Max(MathF.Min(box.Z, box.W) * 0.035f, 1f);
+        // Feather lines from near the root to the notches of the trailing edge.
+        for (var i = 6; i < WingOutline.Length - 2; i += 2)
+            Raylib.DrawLineEx(Point(box, new Vector2(0.22f, 0.36f)), Point(box, Vector2.Lerp(new Vector2(0.22f, 0.36f), WingOutline[i], 0.8f)), width, line);
+    }
+
+    private static void DevilWing(Vector4 box, Vector4 tint)
+    {
+        Polygon(BatOutline, box, new Vector2(0.40f, 0.34f), Tinted(new Vector4(0.62f, 0.1f, 0.16f, 1f), tint));
+        var bone = Tinted(new Vector4(0.3f, 0.04f, 0.08f, 1f), tint);
+        var width = MathF.Max(MathF.Min(box.Z, box.W) * 0.05f, 1f);
+        var root = Point(box, new Vector2(0.06f, 0.3f));
+        for (var i = 3; i <= 9; i += 2)
+            Raylib.DrawLineEx(root, Point(box, BatOutline[i]), width, bone);
+    }
+
+    private static void Hand(Vector4 box, Vector4 tint)
+    {
+        var skin = Tinted(new Vector4(1f, 1f, 1f, 1f), tint);
+        var edge = Tinted(new Vector4(0.25f, 0.25f, 0.3f, 1f), tint);
+        var line = MathF.Max(MathF.Min(box.Z, box.W) * 0.04f, 1f);
+        Span<Vector4> parts = stackalloc Vector4[]
+        {
+            new(0.36f, 0.02f, 0.22f, 0.62f), // the pointing finger
+            new(0.22f, 0.44f, 0.64f, 0.52f), // palm
+            new(0.06f, 0.52f, 0.26f, 0.18f), // thumb
+        };
+        foreach (var part in parts)
+        {
+            var r = new Rectangle(box.X + part.X * box.Z, box.Y + part.Y * box.W, part.Z * box.Z, part.W * box.W);
+            Raylib.DrawRectangleRoundedLinesEx(r, 0.9f, 6, line, edge);
+        }
+        foreach (var part in parts)
+        {
+            var r = new Rectangle(box.X + part.X * box.Z, box.Y + part.Y * box.W, part.Z * box.Z, part.W * box.W);
+            Raylib.DrawRectangleRounded(r, 0.9f, 6, skin);
+        }
+    }
+
+    private static void Star(Vector4 box, Vector4 tint)
+    {
+        var c = Centre(box);
+        var outer = MathF.Min(box.Z, box.W) * 0.5f;
+        var color = Colors.From(tint);
+        for (var i = 0; i < 5; i++)
+        {
+            var a0 = -MathF.PI / 2 + i * MathF.Tau / 5;
+            var tip = c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * outer;
+            var left = c + new Vector2(MathF.Cos(a0 - MathF.PI / 5), MathF.Sin(a0 - MathF.PI / 5)) * outer * 0.45f;
+            var right = c + new Vector2(MathF.Cos(a0 + MathF.PI / 5), MathF.Sin(a0 + MathF.PI / 5)) * outer * 0.45f;
+            Triangle(c, left, tip, color);
+            Triangle(c, tip, right, color);
+        }
+    }
+
+    /// <summary>A radial fill, clockwise from the top: a pie slice clipped to the sprite's box.</summary>
+    private static void DrawRadial(string sprite, Vector4 box, Vector4 tint, float amount)
+    {
+        var round = sprite is "circle" or "coin" or "dot" or "ring";
+        var radius = round ? MathF.Min(box.Z, box.W) * 0.5f : new Vector2(box.Z, box.W).Length() * 0.5f;
+        if (!round) Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Z), (int)MathF.Ceiling(box.W));
+        Raylib.DrawCircleSector(Centre(box), radius, -90f, -90f + 360f * amount, Math.Max(8, (int)(48 * amount)), Colors.From(tint));
+        if (!round) Raylib.EndScissorMode();
+    }
+
+    private static void Clip(Vector4 box, FillMethod fill, float amount)
+    {
+        if (fill == FillMethod.Horizontal)
+            Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Round(box.Z * amount), (int)MathF.Ceiling(box.W));
+        else
+        {
+            var shown = box.W * amount;
+            Raylib.BeginScissorMode((int)box.X, (int)MathF.Round(box.Y + box.W - shown), (int)MathF.Ceiling(box.Z), (int)MathF.Round(shown));
+        }
+    }
+
+    private static void Polygon(Vector2[] outline, Vector4 box, Vector2 centre, Color color)
+    {
+        var c = Point(box, centre);
+        for (var i = 0; i < outline.Length; i++)
+            Triangle(c, Point(box, outline[i]), Point(box, outline[(i + 1) % outline.Length]), color);
+    }
+
+    /// <summary>A triangle in either winding; raylib culls the one it does not expect.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0f) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    private static Color Tinted(Vector4 own, Vector4 tint) => Colors.From(own * tint);
+
+    private static Vector2 Point(Vector4 box, Vector2 unit) => new(box.X + unit.X * box.Z, box.Y + unit.Y * box.W);
+
+    private static Vector2 Centre(Vector4 box) => new(box.X + box.Z * 0.5f, box.Y + box.W * 0.5f);
+
+    private static Rectangle Rect(Vector4 box) => new(box.X, box.Y, box.Z, box.W);
+}

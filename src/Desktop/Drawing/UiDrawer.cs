@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.UI;
+using UiImage = Wingfall.Engine.UI.Image;
+using UiText = Wingfall.Engine.UI.Text;
+using Transform = Wingfall.Engine.Core.Transform;
+
+namespace Wingfall.Desktop.Drawing;
+
+/// <summary>
+/// Draws the screen-space interface: canvases bottom first, each tree depth first in sibling
+/// order, so later siblings cover earlier ones, exactly the order the pointer hit-test assumes.
+/// </summary>
+internal sealed class UiDrawer
+{
+    private readonly TextPainter _text;
+    private readonly List<Canvas> _canvases = new();
+
+    public UiDrawer(TextPainter text) => _text = text;
+
+    public void Draw(World world, ScreenSpace screen)
+    {
+        _canvases.Clear();
+        Canvas.GetDrawOrder(world, _canvases);
+        foreach (var canvas in _canvases) Visit(canvas.Transform, screen, 1f);
+        _canvases.Clear();
+    }
+
+    private void Visit(Transform transform, ScreenSpace screen, float alpha)
+    {
+        var obj = transform.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup { IsDestroyed: false } group) alpha *= group.Alpha;
+        if (alpha <= 0.002f) return;
+
+        if (transform is RectTransform rect)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case UiImage { Enabled: true, IsDestroyed: false } image:
+                        DrawImage(image, rect, screen, alpha);
+                        break;
+                    case UiText { Enabled: true, IsDestroyed: false } text when text.Value.Length > 0:
+                        DrawText(text, rect, screen, alpha);
+                        break;
+                }
+            }
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], screen, alpha);
+    }
+
+    private static void DrawImage(UiImage image, RectTransform rect, ScreenSpace screen, float alpha)
+    {
+        var color = image.Color;
+        color.W *= alpha;
+        if (color.W <= 0.002f) return;
+        var box = screen.ToDraw(RectTransformUtility.ScreenRect(rect));
+        if (box.Z <= 0f || box.W <= 0f) return;
+        SpritePainter.Draw(image.Sprite, box, color, image.Fill, image.FillAmount);
+    }
+
+    private void DrawText(UiText text, RectTransform rect, ScreenSpace screen, float alpha)
+    {
+        var color = text.Color;
+        color.W *= alpha;
+        if (color.W <= 0.002f) return;
+        var box = screen.ToDraw(RectTransformUtility.ScreenRect(rect));
+        var size = screen.ToDraw(text.FontSize * MathF.Abs(rect.LossyScale.Y));
+        if (size < 1f) return;
+        // Light text gets a soft drop shadow so it reads over the bright world.
+        var light = color.X + color.Y + color.Z > 2.2f;
+        Color? shadow = light ? new Color(0, 0, 0, (int)(90 * color.W)) : null;
+        _text.DrawBlock(text.Value, box, size, text.Align, Colors.From(color), shadow);
+    }
+}
