@@ -6,6 +6,7 @@ var known = new Dictionary<string, Action>
 {
     ["behaviours"] = BehaviourBench.Run,
     ["physics"] = Wingfall.Bench.Physics.PhysicsBench.Run,
+    ["tweens"] = Wingfall.Bench.Tweens.TweenBench.Run,
 };
 
 if (name == "all")
