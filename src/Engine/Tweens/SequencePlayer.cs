@@ -7,11 +7,13 @@ namespace Wingfall.Engine.Tweens;
 internal sealed class SequencePlayer
 {
     private const double Tolerance = TweenTimeline.Tolerance;
+    private readonly TweenEngine _engine;
     private readonly RecordPool<TweenRecord> _tweens;
     private readonly RecordPool<SequenceRecord> _sequences;
 
-    public SequencePlayer(RecordPool<TweenRecord> tweens, RecordPool<SequenceRecord> sequences)
+    public SequencePlayer(TweenEngine engine, RecordPool<TweenRecord> tweens, RecordPool<SequenceRecord> sequences)
     {
+        _engine = engine;
         _tweens = tweens;
         _sequences = sequences;
     }
@@ -24,6 +26,7 @@ internal sealed class SequencePlayer
     public void Place(int index, int version, Tween tween, float? at, bool join)
     {
         var seq = Resolve(index, version);
+        if (tween.Engine != null && tween.Engine != _engine) throw new ArgumentException("The tween belongs to another world.", nameof(tween));
         var child = tween.Engine == null ? null : _tweens.Resolve(tween.Index, tween.Version);
         if (seq == null || child == null) return;
         if (child.Owner >= 0) throw new InvalidOperationException("The tween is already in a sequence.");

@@ -19,7 +19,7 @@ public sealed partial class TweenEngine
         _world = world;
         var spareTracks = new Stack<PathTrack>();
         _tweens = new RecordPool<TweenRecord>(() => new TweenRecord(spareTracks));
-        _player = new SequencePlayer(_tweens, _sequences);
+        _player = new SequencePlayer(this, _tweens, _sequences);
         SetCapacity(256, 32);
     }
 
@@ -69,6 +69,7 @@ public sealed partial class TweenEngine
     /// <summary>Kills (or completes) every tween and sequence with the identifier; returns how many.</summary>
     public int Kill(string id, bool complete = false)
     {
+        ArgumentNullException.ThrowIfNull(id);
         var killed = 0;
         var count = _sequences.ActiveCount;
         for (var i = 0; i < count; i++)
@@ -97,6 +98,7 @@ public sealed partial class TweenEngine
 
     public bool IsTweening(string id)
     {
+        ArgumentNullException.ThrowIfNull(id);
         for (var i = 0; i < _tweens.ActiveCount; i++)
         {
             var r = _tweens[_tweens.ActiveAt(i)];

@@ -134,10 +134,11 @@ public class TweenKindTests
     }
 
     [Theory]
-    [InlineData(ShakeKind.ShakePosition)]
-    [InlineData(ShakeKind.ShakeRotation)]
-    [InlineData(ShakeKind.ShakeScale)]
-    public void ShakeMovesAroundItsRestAndEndsExactlyThere(ShakeKind kind)
+    [InlineData(ShakeKind.ShakePosition, true)]
+    [InlineData(ShakeKind.ShakePosition, false)]
+    [InlineData(ShakeKind.ShakeRotation, false)]
+    [InlineData(ShakeKind.ShakeScale, false)]
+    public void ShakeMovesAroundItsRestAndEndsExactlyThere(ShakeKind kind, bool fadeOut)
     {
         var scene = new TweenScene();
         var box = scene.Create(new Vector3(1, 2, 3));
@@ -147,9 +148,9 @@ public class TweenKindTests
         var strength = new Vector3(0.5f, 0.5f, 0.5f) * (kind == ShakeKind.ShakeRotation ? 40 : 1);
         var tween = kind switch
         {
-            ShakeKind.ShakePosition => scene.Tweens.ShakePosition(box, 0.5f, strength),
-            ShakeKind.ShakeRotation => scene.Tweens.ShakeRotation(box, 0.5f, strength),
-            _ => scene.Tweens.ShakeScale(box, 0.5f, strength),
+            ShakeKind.ShakePosition => scene.Tweens.ShakePosition(box, 0.5f, strength, fadeOut: fadeOut),
+            ShakeKind.ShakeRotation => scene.Tweens.ShakeRotation(box, 0.5f, strength, fadeOut: fadeOut),
+            _ => scene.Tweens.ShakeScale(box, 0.5f, strength, fadeOut: fadeOut),
         };
 
         var moved = false;
