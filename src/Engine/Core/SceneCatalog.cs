@@ -31,7 +31,12 @@ internal sealed class SceneCatalog
 
     public void LoadPending(World world)
     {
-        if (_pending is not { } index) return;
+        // The load lives in its own method: its closure would otherwise be allocated on every frame.
+        if (_pending.HasValue) Load(world, _pending.Value);
+    }
+
+    private void Load(World world, int index)
+    {
         _pending = null;
         world.DestroyEverythingButPersistent();
         ActiveIndex = index;
