@@ -14,7 +14,7 @@ internal static class Floors
     private const float RailHeight = 0.5f;
     private const float OutlineWidth = 0.15f;
     private const float RiftBottom = -3f;
-    private const float CloudSize = 2.4f;
+    private const float CloudSize = 1.7f;
 
     public static void Build(World world, SceneMaterials materials)
     {

@@ -58,8 +58,8 @@ public static class Layout
 
     public static readonly Vector3 PlayerStart = new(-3f, PlayerFloorHeight, -8f);
 
-    /// <summary>The camera's place relative to the point it follows: behind and above, looking down at about 52 degrees.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 11f, -8.5f);
+    /// <summary>The camera's place relative to the point it follows: behind and above, looking down at about 51 degrees.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 13f, -10.5f);
 
     /// <summary>The point above the followed spot that the camera looks at.</summary>
     public static readonly Vector3 CameraLookOffset = new(0f, 0.8f, 0f);

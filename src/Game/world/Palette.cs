@@ -15,8 +15,8 @@ public static class Palette
     public static readonly Vector4 HellFloor = new(0.42f, 0.09f, 0.07f, 1f);
     public static readonly Vector4 HellFloorCreative = new(0.33f, 0.12f, 0.30f, 1f);
     public static readonly Vector4 HellRock = new(0.20f, 0.07f, 0.06f, 1f);
-    public static readonly Vector4 Lava = new(1f, 0.45f, 0.08f, 1f);
-    public static readonly Vector4 LavaGlow = new(0.85f, 0.30f, 0.03f, 1f);
+    public static readonly Vector4 Lava = new(0.95f, 0.38f, 0.06f, 1f);
+    public static readonly Vector4 LavaGlow = new(0.45f, 0.12f, 0.02f, 1f);
     public static readonly Vector4 Iron = new(0.16f, 0.13f, 0.13f, 1f);
     public static readonly Vector4 HellTileOutline = new(1f, 0.50f, 0.15f, 0.45f);
 

@@ -37,6 +37,9 @@ internal static class PlayerRig
         Pieces.Make(world, "Head", m, Shape.Sphere, new Vector3(0f, 1.32f, 0f), new Vector3(0.62f, 0.62f, 0.62f), materials.Skin);
         Pieces.Make(world, "EyeLeft", m, Shape.Sphere, new Vector3(-0.12f, 1.37f, 0.27f), new Vector3(0.1f, 0.1f, 0.1f), materials.Eye);
         Pieces.Make(world, "EyeRight", m, Shape.Sphere, new Vector3(0.12f, 1.37f, 0.27f), new Vector3(0.1f, 0.1f, 0.1f), materials.Eye);
+        // Named as arms, so the run and carry poses swing them.
+        Pieces.Make(world, "ArmLeft", m, Shape.Capsule, new Vector3(-0.43f, 0.85f, 0f), new Vector3(0.18f, 0.55f, 0.18f), materials.Skin);
+        Pieces.Make(world, "ArmRight", m, Shape.Capsule, new Vector3(0.43f, 0.85f, 0f), new Vector3(0.18f, 0.55f, 0.18f), materials.Skin);
 
         var accessories = new List<SceneObject>
         {
@@ -81,8 +84,9 @@ internal static class PlayerRig
         var head = Pieces.Group(world, "HeadPiece", model, Vector3.Zero);
         Pieces.Make(world, "Halo", head.Transform, Shape.Halo, new Vector3(0f, 1.8f, 0f), new Vector3(0.5f, 0.07f, 0.5f), materials.Halo);
         var horns = Pieces.Group(world, "Horns", head.Transform, Vector3.Zero);
-        Pieces.Make(world, "HornLeft", horns.Transform, Shape.Horn, new Vector3(-0.2f, 1.62f, 0.05f), new Vector3(0.14f, 0.34f, 0.14f), materials.Horn, new Vector3(0f, 0f, 22f));
-        Pieces.Make(world, "HornRight", horns.Transform, Shape.Horn, new Vector3(0.2f, 1.62f, 0.05f), new Vector3(0.14f, 0.34f, 0.14f), materials.Horn, new Vector3(0f, 0f, -22f));
+        // A horn bends towards its local +x; the left one is turned half round to bend the other way.
+        Pieces.Make(world, "HornLeft", horns.Transform, Shape.Horn, new Vector3(-0.2f, 1.68f, 0.05f), new Vector3(0.2f, 0.45f, 0.2f), materials.Horn, new Vector3(0f, 180f, -22f));
+        Pieces.Make(world, "HornRight", horns.Transform, Shape.Horn, new Vector3(0.2f, 1.68f, 0.05f), new Vector3(0.2f, 0.45f, 0.2f), materials.Horn, new Vector3(0f, 0f, -22f));
         return head;
     }
 

@@ -11,7 +11,7 @@ public static class Tuning
     public const int GraveCapacity = 4;
     public const bool StartAsAngel = true;
 
-    public const float CameraFieldOfView = 50f;
+    public const float CameraFieldOfView = 55f;
 
     /// <summary>How quickly the camera catches up with the character (per second; higher is tighter).</summary>
     public const float CameraSharpness = 5f;
