@@ -7,6 +7,7 @@ var known = new Dictionary<string, Action>
     ["behaviours"] = BehaviourBench.Run,
     ["physics"] = Wingfall.Bench.Physics.PhysicsBench.Run,
     ["tweens"] = Wingfall.Bench.Tweens.TweenBench.Run,
+    ["frame"] = Wingfall.Bench.Frame.WingFrameBench.Run,
 };
 
 if (name == "all")
