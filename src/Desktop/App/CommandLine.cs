@@ -26,6 +26,7 @@ public static class CommandLine
           --help              show this help
 
         In the window: WASD, arrow keys, a mouse drag or a gamepad's left stick move; F11 toggles fullscreen.
+        Set {FrameStats.EnvironmentVariable}=1 to print frame timings at exit (the frame rate is then uncapped).
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)

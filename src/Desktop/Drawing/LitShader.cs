@@ -23,12 +23,12 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             mat4 model = instanceTransform;
-            vec4 packed = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            vec4 extra = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             // Alpha in 0..1 plus twice the glow level, see InstanceBatch.
-            float glow = floor(packed.a * 0.5);
+            float glow = floor(extra.a * 0.5);
             fragGlow = glow / 8.0;
-            fragColor = vec4(packed.rgb, packed.a - glow * 2.0);
+            fragColor = vec4(extra.rgb, extra.a - glow * 2.0);
             fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
@@ -71,6 +71,8 @@ internal sealed class LitShader : IDisposable
     public unsafe LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (Shader.Locs == null || Shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The lighting shader did not compile; OpenGL 3.3 is required.");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         // raylib feeds instance matrices through the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");

@@ -16,6 +16,7 @@ internal sealed class SceneDrawer
 {
     private const float ShadowHeight = 0.02f;
     private const float ShadowAlpha = 0.3f;
+    private const float MaxLooseShadow = 0.9f;
 
     private readonly MeshLibrary _meshes;
     private readonly EffectDrawer _effects = new();
@@ -147,8 +148,9 @@ internal sealed class SceneDrawer
             shadow.Radius = MathF.Max(shadow.Radius, MathF.Min(radius + offset * 0.5f, 1.5f));
             shadow.Bottom = MathF.Min(shadow.Bottom, centre.Y - halfY);
         }
-        else
+        else if (radius <= MaxLooseShadow)
         {
+            // A round blob under a wide structure looks wrong; only small things get one.
             AddShadow(centre, radius, centre.Y - halfY);
         }
     }

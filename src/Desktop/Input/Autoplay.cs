@@ -1,20 +1,22 @@
 using System.Numerics;
 using Wingfall.Engine.Core;
+using MorvTemplate;
 using Wingfall.Engine.UI;
 
 namespace Wingfall.Desktop.Input;
 
 /// <summary>
 /// A built-in player: a second in, it taps the start button as a finger would, then walks a
-/// fixed round with the joystick, forever. Whenever the start panel shows again it taps it again.
+/// fixed round with the joystick, forever. Whenever the start or end panel is up it taps its button.
 /// </summary>
 public sealed class Autoplay
 {
     public const double StartDelay = 1.0;
-    public const string MainPanelName = "MainPanel";
 
-    // Looking for the start button walks the scene, so it is done a few times a second, not every frame.
+    // Looking for a button walks the scene, so it is done a few times a second, not every frame.
     private const double LookInterval = 0.5;
+    // Long enough for a tapped panel to fade away, so it is not tapped twice.
+    private const double AfterTap = 2.0;
 
     private static readonly (Vector2 Axes, double Seconds)[] Round =
     {
@@ -34,8 +36,8 @@ public sealed class Autoplay
     private double? _walkStartedAt;
     private Vector2? _heldAt;
 
-    /// <summary>How many times it has tapped the start button.</summary>
-    public int StartTaps { get; private set; }
+    /// <summary>How many times it has tapped a panel's button.</summary>
+    public int Taps { get; private set; }
 
     /// <summary>Sets this frame's joystick and pointer; call before each step.</summary>
     public void Drive(World world)
@@ -51,13 +53,14 @@ public sealed class Autoplay
         else if (now + GameTime.Tolerance >= _nextLook)
         {
             _nextLook = now + LookInterval;
-            if (FindStartButton(world) is { } button)
+            if ((PanelButton(world.FindFirstObjectOfType<MainPanel>()) ?? PanelButton(world.FindFirstObjectOfType<EndPanel>())) is { } button)
             {
                 var point = Centre(button);
                 input.SetJoystick(Vector2.Zero);
                 input.SetPointer(point, true);
                 _heldAt = point;
-                StartTaps++;
+                Taps++;
+                _nextLook = now + AfterTap;
                 _walkStartedAt = null;
                 return;
             }
@@ -79,25 +82,20 @@ public sealed class Autoplay
         return Round[^1].Axes;
     }
 
-    private Button? FindStartButton(World world)
+    /// <summary>The panel's button to tap, once the panel is fully shown and the button is on top.</summary>
+    private Button? PanelButton(Panel? panel)
     {
-        var objects = world.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        if (panel == null || CanvasGroup.EffectiveAlpha(panel.SceneObject) < 0.99f) return null;
+        _buttons.Clear();
+        panel.SceneObject.GetComponentsInChildren(_buttons);
+        Button? pick = null;
+        foreach (var button in _buttons)
         {
-            var obj = objects[i];
-            if (obj.Name != MainPanelName || !obj.ActiveInHierarchy || obj.IsPendingDestroy) continue;
-            _buttons.Clear();
-            obj.GetComponentsInChildren(_buttons);
-            Button? pick = null;
-            foreach (var button in _buttons)
-            {
-                if (!button.CanClick || button.Transform is not RectTransform) continue;
-                if (pick == null || IsStart(button) && !IsStart(pick)) pick = button;
-            }
-            _buttons.Clear();
-            if (pick != null && IsOnTop(world, pick)) return pick;
+            if (!button.CanClick || button.Transform is not RectTransform) continue;
+            if (pick == null || IsStart(button) && !IsStart(pick)) pick = button;
         }
-        return null;
+        _buttons.Clear();
+        return pick != null && IsOnTop(panel.World, pick) ? pick : null;
     }
 
     private static bool IsStart(Button button) => button.SceneObject.Name.Contains("Start", StringComparison.OrdinalIgnoreCase);
