@@ -23,7 +23,7 @@ public static class Palette
     // ---- between ----
     public static readonly Vector4 Sky = new(0.60f, 0.66f, 0.88f, 1f);
     public static readonly Vector4 RiftDepth = new(0.16f, 0.10f, 0.28f, 1f);
-    public static readonly Vector4 RiftGlow = new(0.30f, 0.16f, 0.45f, 1f);
+    public static readonly Vector4 RiftGlow = new(0.16f, 0.08f, 0.26f, 1f);
     public static readonly Vector4 Marble = new(0.93f, 0.93f, 0.96f, 1f);
     public static readonly Vector4 Basalt = new(0.28f, 0.22f, 0.24f, 1f);
     public static readonly Vector4 Wood = new(0.55f, 0.36f, 0.20f, 1f);
