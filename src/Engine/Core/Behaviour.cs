@@ -15,6 +15,9 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnabledCalled;
 
+    /// <summary>Live, kept up to date on every change, so the per-frame loops read one field.</summary>
+    internal bool Runs;
+
     public bool Enabled
     {
         get => _enabled;
@@ -54,5 +57,6 @@ public abstract class Behaviour : Component
         Awakened = false;
         Started = false;
         EnabledCalled = false;
+        Runs = false;
     }
 }

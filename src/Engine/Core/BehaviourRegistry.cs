@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Wingfall.Engine.Core;
 
 /// <summary>The behaviours of the world and the per-frame lists they opted into, in the order they started.</summary>
@@ -6,12 +8,11 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> _all = new();
     private List<Behaviour> _pendingStart = new();
     private List<Behaviour> _startBatch = new();
-    private readonly List<Behaviour> _updateOwners = new();
-    private readonly List<IUpdatable> _updates = new();
-    private readonly List<Behaviour> _fixedOwners = new();
-    private readonly List<IFixedUpdatable> _fixedUpdates = new();
-    private readonly List<Behaviour> _lateOwners = new();
-    private readonly List<ILateUpdatable> _lateUpdates = new();
+    private readonly List<Entry<IUpdatable>> _updates = new();
+    private readonly List<Entry<IFixedUpdatable>> _fixedUpdates = new();
+    private readonly List<Entry<ILateUpdatable>> _lateUpdates = new();
+
+    private readonly record struct Entry<T>(Behaviour Owner, T Call);
 
     public void Awaken(Behaviour behaviour)
     {
@@ -26,6 +27,7 @@ internal sealed class BehaviourRegistry
     {
         if (!behaviour.Awakened || behaviour.IsDestroyed) return;
         var shouldBeEnabled = behaviour.Enabled && behaviour.SceneObject.ActiveInHierarchy;
+        behaviour.Runs = shouldBeEnabled && !behaviour.SceneObject.IsPendingDestroy;
         if (shouldBeEnabled && !behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = true;
@@ -74,30 +76,28 @@ internal sealed class BehaviourRegistry
 
     private void Track(Behaviour behaviour)
     {
-        if (behaviour is IUpdatable update) { _updateOwners.Add(behaviour); _updates.Add(update); }
-        if (behaviour is IFixedUpdatable fixedUpdate) { _fixedOwners.Add(behaviour); _fixedUpdates.Add(fixedUpdate); }
-        if (behaviour is ILateUpdatable late) { _lateOwners.Add(behaviour); _lateUpdates.Add(late); }
+        if (behaviour is IUpdatable update) _updates.Add(new(behaviour, update));
+        if (behaviour is IFixedUpdatable fixedUpdate) _fixedUpdates.Add(new(behaviour, fixedUpdate));
+        if (behaviour is ILateUpdatable late) _lateUpdates.Add(new(behaviour, late));
     }
 
+    // The lists only grow while starting and only shrink at the end of the frame, so the spans stay valid.
     public void Update()
     {
-        var count = _updates.Count;
-        for (var i = 0; i < count; i++)
-            if (_updateOwners[i].IsLive) _updates[i].Update();
+        foreach (var entry in CollectionsMarshal.AsSpan(_updates))
+            if (entry.Owner.Runs) entry.Call.Update();
     }
 
     public void FixedUpdate()
     {
-        var count = _fixedUpdates.Count;
-        for (var i = 0; i < count; i++)
-            if (_fixedOwners[i].IsLive) _fixedUpdates[i].FixedUpdate();
+        foreach (var entry in CollectionsMarshal.AsSpan(_fixedUpdates))
+            if (entry.Owner.Runs) entry.Call.FixedUpdate();
     }
 
     public void LateUpdate()
     {
-        var count = _lateUpdates.Count;
-        for (var i = 0; i < count; i++)
-            if (_lateOwners[i].IsLive) _lateUpdates[i].LateUpdate();
+        foreach (var entry in CollectionsMarshal.AsSpan(_lateUpdates))
+            if (entry.Owner.Runs) entry.Call.LateUpdate();
     }
 
     public void ApplicationPause(bool paused)
@@ -125,28 +125,15 @@ internal sealed class BehaviourRegistry
         world.Calls.Cancel(behaviour, null);
         if (behaviour.Awakened) behaviour.OnDestroy();
         behaviour.IsDestroyed = true;
+        behaviour.Runs = false;
     }
 
     public void Compact()
     {
         _all.RemoveAll(static b => b.IsDestroyed);
         _pendingStart.RemoveAll(static b => b.IsDestroyed);
-        CompactPair(_updateOwners, _updates);
-        CompactPair(_fixedOwners, _fixedUpdates);
-        CompactPair(_lateOwners, _lateUpdates);
-    }
-
-    private static void CompactPair<T>(List<Behaviour> owners, List<T> calls)
-    {
-        var write = 0;
-        for (var read = 0; read < owners.Count; read++)
-        {
-            if (owners[read].IsDestroyed) continue;
-            owners[write] = owners[read];
-            calls[write] = calls[read];
-            write++;
-        }
-        owners.RemoveRange(write, owners.Count - write);
-        calls.RemoveRange(write, calls.Count - write);
+        _updates.RemoveAll(static e => e.Owner.IsDestroyed);
+        _fixedUpdates.RemoveAll(static e => e.Owner.IsDestroyed);
+        _lateUpdates.RemoveAll(static e => e.Owner.IsDestroyed);
     }
 }

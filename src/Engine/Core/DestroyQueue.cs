@@ -80,6 +80,8 @@ internal sealed class DestroyQueue
     private static void MarkPending(SceneObject obj)
     {
         obj.IsPendingDestroy = true;
+        foreach (var component in obj.Components)
+            if (component is Behaviour behaviour) behaviour.Runs = false;
         foreach (var child in obj.Transform.Children) MarkPending(child.SceneObject);
     }
 
