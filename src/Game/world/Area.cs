@@ -8,6 +8,4 @@ public readonly record struct Area(float MinX, float MaxX, float MinZ, float Max
 
     /// <summary>The middle of the area at floor height.</summary>
     public Vector3 Center => new((MinX + MaxX) * 0.5f, 0f, (MinZ + MaxZ) * 0.5f);
-
-    public bool Contains(float x, float z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
 }

@@ -43,7 +43,4 @@ public sealed class SceneMaterials
     public Material MarketZone { get; } = new(Palette.MarketZone);
 
     private static Material Glowing(Vector4 color, Vector4 glow) => new(color) { Emission = glow };
-
-    /// <summary>The floor material of a side.</summary>
-    public Material Floor(WorldSide side) => side == WorldSide.Heaven ? MaterialHeaven : MaterialHell;
 }
