@@ -84,7 +84,11 @@ internal sealed class SceneDrawer
         }
         else if (armPitch is { } pitch && IsArm(obj.Name))
         {
-            local = Matrix4x4.CreateRotationX(pitch) * local;
+            // Swing about the shoulder (the top of the arm), not its middle; its own children follow it.
+            var shoulder = (obj.GetComponent<Visual>()?.Size.Y ?? 0.5f) * 0.5f;
+            local = Matrix4x4.CreateTranslation(0f, -shoulder, 0f) * Matrix4x4.CreateRotationX(pitch)
+                * Matrix4x4.CreateTranslation(0f, shoulder, 0f) * local;
+            armPitch = null;
         }
 
         var world = local * parentWorld;
