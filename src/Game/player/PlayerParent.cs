@@ -54,11 +54,10 @@ public class PlayerParent : Behaviour, IUpdatable, ITriggerListener
     /// <summary>The current form: true for angel.</summary>
     public bool isAngelCurrent;
 
-    protected override void Start()
-    {
-        rb = GetComponent<RigidBody>()!;
-        SetChar(StartAsAngel);
-    }
+    // The body is taken at creation, not at start, so a bridge touched in the first physics step finds it.
+    protected override void Awake() => rb = GetComponent<RigidBody>()!;
+
+    protected override void Start() => SetChar(StartAsAngel);
 
     public void Update()
     {
