@@ -29,7 +29,10 @@ internal sealed class LitShader : IDisposable
             float glow = floor(extra.a * 0.5);
             fragGlow = glow / 8.0;
             fragColor = vec4(extra.rgb, extra.a - glow * 2.0);
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // The inverse transpose of rotation times scale, without a matrix inverse per vertex.
+            mat3 basis = mat3(model);
+            vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            fragNormal = normalize(basis * (vertexNormal / max(scale2, vec3(1e-8))));
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             gl_Position = mvp * world;
@@ -56,7 +59,8 @@ internal sealed class LitShader : IDisposable
             vec3 hemisphere = mix(vec3(0.55, 0.5, 0.45), skyColor, n.y * 0.5 + 0.5);
             vec3 light = lightColor * diffuse * (1.0 - ambient) + hemisphere * ambient * 1.25;
             vec3 view = normalize(viewPosition - fragPosition);
-            float rim = pow(1.0 - max(dot(n, view), 0.0), 3.0) * 0.22;
+            float edge = 1.0 - max(dot(n, view), 0.0);
+            float rim = edge * edge * edge * 0.22;
             vec3 lit = fragColor.rgb * light + rim * vec3(1.0);
             finalColor = vec4(mix(lit, fragColor.rgb, fragGlow), fragColor.a);
         }

@@ -3,17 +3,24 @@ using Raylib_cs;
 
 namespace Wingfall.Desktop.Drawing;
 
-/// <summary>Collects triangles (position and normal per corner) and uploads them as a raylib mesh.</summary>
+/// <summary>
+/// Collects triangles and uploads them as an indexed raylib mesh. Corners with the same position
+/// and normal are shared, so the vertex shader runs once per distinct corner: on a software
+/// renderer vertex work is most of the cost of drawing many small objects.
+/// </summary>
 internal sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
+    private readonly List<ushort> _indices = new();
+    private readonly Dictionary<(Vector3, Vector3), ushort> _shared = new();
 
     /// <summary>A triangle wound counter-clockwise as seen from the side its normal points to.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 normal)
     {
-        _positions.Add(a); _positions.Add(b); _positions.Add(c);
-        _normals.Add(normal); _normals.Add(normal); _normals.Add(normal);
+        Corner(a, normal);
+        Corner(b, normal);
+        Corner(c, normal);
     }
 
     /// <summary>A triangle whose normal follows from its winding (counter-clockwise from outside).</summary>
@@ -46,14 +53,29 @@ internal sealed class MeshBuilder
         }
     }
 
+    /// <summary>Takes the triangles of a generated mesh, indexed or not, and frees it.</summary>
+    public unsafe void AddAndUnload(Mesh mesh)
+    {
+        var corners = mesh.Indices != null ? mesh.TriangleCount * 3 : mesh.VertexCount;
+        for (var i = 0; i < corners; i++)
+        {
+            var v = mesh.Indices != null ? mesh.Indices[i] : i;
+            Corner(
+                new Vector3(mesh.Vertices[v * 3], mesh.Vertices[v * 3 + 1], mesh.Vertices[v * 3 + 2]),
+                new Vector3(mesh.Normals[v * 3], mesh.Normals[v * 3 + 1], mesh.Normals[v * 3 + 2]));
+        }
+        Raylib.UnloadMesh(mesh);
+    }
+
     public unsafe Mesh Upload()
     {
         var count = _positions.Count;
-        var mesh = new Mesh { VertexCount = count, TriangleCount = count / 3 };
+        var mesh = new Mesh { VertexCount = count, TriangleCount = _indices.Count / 3 };
         // raylib frees mesh arrays with its own allocator, so they are allocated with it too.
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(_indices.Count * sizeof(ushort)));
         for (var i = 0; i < count; i++)
         {
             var p = _positions[i];
@@ -62,7 +84,25 @@ internal sealed class MeshBuilder
             mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
             mesh.TexCoords[i * 2] = 0; mesh.TexCoords[i * 2 + 1] = 0;
         }
+        for (var i = 0; i < _indices.Count; i++) mesh.Indices[i] = _indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
+
+    private void Corner(Vector3 position, Vector3 normal)
+    {
+        // Rounded keys, so corners that differ only by float noise from the generator are shared.
+        var key = (Round(position), Round(normal));
+        if (!_shared.TryGetValue(key, out var index))
+        {
+            if (_positions.Count == ushort.MaxValue) throw new InvalidOperationException("A mesh may have at most 65535 distinct corners.");
+            index = (ushort)_positions.Count;
+            _positions.Add(position);
+            _normals.Add(normal);
+            _shared[key] = index;
+        }
+        _indices.Add(index);
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }

@@ -15,4 +15,9 @@ internal enum MeshKind
     Coin,
     ShadowDisc,
     Spark,
+    // Fewer triangles for things that cover only a few pixels.
+    WingLow,
+    SphereLow,
+    CylinderLow,
+    TorusLow,
 }

@@ -14,21 +14,35 @@ internal sealed class MeshLibrary : IDisposable
 
     public MeshLibrary()
     {
-        Add(MeshKind.Box, Raylib.GenMeshCube(1, 1, 1));
-        Add(MeshKind.Sphere, Raylib.GenMeshSphere(0.5f, 10, 14));
-        Add(MeshKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 1, 14));
-        Add(MeshKind.Cone, Raylib.GenMeshCone(0.5f, 1, 14));
+        Add(MeshKind.Box, Indexed(Raylib.GenMeshCube(1, 1, 1)));
+        Add(MeshKind.Sphere, Indexed(Raylib.GenMeshSphere(0.5f, 8, 12)));
+        Add(MeshKind.Cylinder, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 12)));
+        Add(MeshKind.Cone, Indexed(Raylib.GenMeshCone(0.5f, 1, 12)));
         Add(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
-        Add(MeshKind.Torus, Raylib.GenMeshTorus(0.35f, 1, 14, 20));
-        Add(MeshKind.Wing, WingMesh());
+        Add(MeshKind.Torus, Indexed(Raylib.GenMeshTorus(0.35f, 1, 12, 16)));
+        Add(MeshKind.Wing, WingMesh(lowDetail: false));
         Add(MeshKind.Horn, HornMesh());
-        Add(MeshKind.Halo, Raylib.GenMeshTorus(0.16f, 1, 8, 24));
-        Add(MeshKind.Coin, Raylib.GenMeshCylinder(0.5f, 1, 20));
-        Add(MeshKind.ShadowDisc, Raylib.GenMeshPoly(18, 0.5f));
+        Add(MeshKind.Halo, Indexed(Raylib.GenMeshTorus(0.16f, 1, 6, 20)));
+        Add(MeshKind.Coin, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 16)));
+        Add(MeshKind.ShadowDisc, Indexed(Raylib.GenMeshPoly(16, 0.5f)));
         Add(MeshKind.Spark, OctahedronMesh());
+        Add(MeshKind.WingLow, WingMesh(lowDetail: true));
+        Add(MeshKind.SphereLow, Indexed(Raylib.GenMeshSphere(0.5f, 4, 6)));
+        Add(MeshKind.CylinderLow, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 6)));
+        Add(MeshKind.TorusLow, Indexed(Raylib.GenMeshTorus(0.25f, 1, 4, 8)));
     }
 
     public Mesh this[MeshKind kind] => _meshes[(int)kind];
+
+    /// <summary>The cheaper stand-in drawn when the shape covers only a few pixels.</summary>
+    public static MeshKind LowDetail(MeshKind kind) => kind switch
+    {
+        MeshKind.Wing => MeshKind.WingLow,
+        MeshKind.Sphere => MeshKind.SphereLow,
+        MeshKind.Cylinder or MeshKind.Coin => MeshKind.CylinderLow,
+        MeshKind.Torus or MeshKind.Halo => MeshKind.TorusLow,
+        _ => kind,
+    };
 
     /// <summary>Maps the mesh into the unit box (-0.5..0.5 on each axis), lying flat where it is a ring.</summary>
     public ref readonly Matrix4x4 Fit(MeshKind kind) => ref _fit[(int)kind];
@@ -47,23 +61,36 @@ internal sealed class MeshLibrary : IDisposable
         var fit = Matrix4x4.CreateTranslation(-centre)
             * Matrix4x4.CreateScale(Inverse(extent.X), Inverse(extent.Y), Inverse(extent.Z));
         // Rings (torus, halo) should lie flat with their hole facing up, whatever axis the generator used.
-        if ((kind is MeshKind.Torus or MeshKind.Halo) && extent.Z < extent.Y)
+        if ((kind is MeshKind.Torus or MeshKind.Halo or MeshKind.TorusLow) && extent.Z < extent.Y)
             fit *= Matrix4x4.CreateRotationX(MathF.PI / 2);
         _fit[(int)kind] = fit;
+    }
+
+    private static Mesh Indexed(Mesh generated)
+    {
+        var builder = new MeshBuilder();
+        builder.AddAndUnload(generated);
+        return builder.Upload();
     }
 
     private static float Inverse(float extent) => extent > 1e-5f ? 1f / extent : 1f;
 
     /// <summary>A feathered wing in the x/y plane: the root at x = 0, the tip at x = 1, thin along z.</summary>
-    private static Mesh WingMesh()
+    private static Mesh WingMesh(bool lowDetail)
     {
-        Vector2[] outline =
-        {
-            new(0.00f, 0.62f), new(0.10f, 0.30f), new(0.28f, 0.06f), new(0.36f, 0.20f),
-            new(0.50f, 0.02f), new(0.58f, 0.24f), new(0.74f, 0.12f), new(0.78f, 0.38f),
-            new(0.94f, 0.36f), new(0.90f, 0.58f), new(1.00f, 0.74f), new(0.84f, 0.90f),
-            new(0.60f, 1.00f), new(0.34f, 0.98f), new(0.12f, 0.86f),
-        };
+        Vector2[] outline = lowDetail
+            ? new Vector2[]
+            {
+                new(0.00f, 0.62f), new(0.20f, 0.12f), new(0.50f, 0.02f), new(0.76f, 0.20f),
+                new(1.00f, 0.74f), new(0.60f, 1.00f), new(0.12f, 0.86f),
+            }
+            : new Vector2[]
+            {
+                new(0.00f, 0.62f), new(0.10f, 0.30f), new(0.28f, 0.06f), new(0.36f, 0.20f),
+                new(0.50f, 0.02f), new(0.58f, 0.24f), new(0.74f, 0.12f), new(0.78f, 0.38f),
+                new(0.94f, 0.36f), new(0.90f, 0.58f), new(1.00f, 0.74f), new(0.84f, 0.90f),
+                new(0.60f, 1.00f), new(0.34f, 0.98f), new(0.12f, 0.86f),
+            };
         var builder = new MeshBuilder();
         builder.Extrude(outline, new Vector2(0.42f, 0.62f), 0.06f);
         return builder.Upload();

@@ -53,7 +53,7 @@ public sealed class Renderer : IDisposable
     private void DrawScene(World world, EngineCamera camera, ScreenSpace screen)
     {
         var eye = camera.Transform.Position;
-        var frustum = new ViewFrustum(camera.ViewMatrix, camera.FieldOfView, camera.Aspect, camera.Near);
+        var frustum = new ViewFrustum(camera.ViewMatrix, camera.FieldOfView, camera.Aspect, camera.Near, world.Screen.Height);
         _batches.Clear();
         _scene.Collect(world, _batches, frustum);
 

@@ -17,6 +17,8 @@ internal sealed class SceneDrawer
     private const float ShadowHeight = 0.02f;
     private const float ShadowAlpha = 0.3f;
     private const float MaxLooseShadow = 0.9f;
+    // Below this size on screen the eye cannot tell a smooth shape from a coarse one.
+    private const float LowDetailPixels = 48f;
 
     private readonly MeshLibrary _meshes;
     private readonly EffectDrawer _effects = new();
@@ -135,13 +137,17 @@ internal sealed class SceneDrawer
         var halfX = 0.5f * (MathF.Abs(shaped.M11) + MathF.Abs(shaped.M21) + MathF.Abs(shaped.M31));
         var halfY = 0.5f * (MathF.Abs(shaped.M12) + MathF.Abs(shaped.M22) + MathF.Abs(shaped.M32));
         var halfZ = 0.5f * (MathF.Abs(shaped.M13) + MathF.Abs(shaped.M23) + MathF.Abs(shaped.M33));
-        if (!_frustum.MaySee(centre, MathF.Sqrt(halfX * halfX + halfY * halfY + halfZ * halfZ))) return;
+        if (!_frustum.MaySee(centre, MathF.Sqrt(halfX * halfX + halfY * halfY + halfZ * halfZ), out var pixels)) return;
 
         var shape = visual.Shape;
         if (shape == Shape.Capsule)
             AddCapsule(size, objectWorld, color, glow);
         else
-            _batches.Add(KindOf(shape, visual.Mesh), _meshes.Fit(KindOf(shape, visual.Mesh)) * shaped, color, glow);
+        {
+            var kind = KindOf(shape, visual.Mesh);
+            if (pixels < LowDetailPixels) kind = MeshLibrary.LowDetail(kind);
+            _batches.Add(kind, _meshes.Fit(kind) * shaped, color, glow);
+        }
 
         // Flat things on the floor (tiles, planes) and anything sunk into it cast no shadow.
         if (!visual.CastShadow || shape == Shape.Plane || halfY < 0.04f || centre.Y - halfY < -0.05f) return;

@@ -11,8 +11,9 @@ internal readonly struct ViewFrustum
     private readonly float _secX;
     private readonly float _secY;
     private readonly float _near;
+    private readonly float _pixelsPerUnitAtOne;
 
-    public ViewFrustum(Matrix4x4 view, float verticalFovDegrees, float aspect, float near)
+    public ViewFrustum(Matrix4x4 view, float verticalFovDegrees, float aspect, float near, int screenHeight)
     {
         _view = view;
         _tanY = MathF.Tan(verticalFovDegrees * MathF.PI / 360f);
@@ -20,12 +21,17 @@ internal readonly struct ViewFrustum
         _secX = MathF.Sqrt(1f + _tanX * _tanX);
         _secY = MathF.Sqrt(1f + _tanY * _tanY);
         _near = near;
+        _pixelsPerUnitAtOne = screenHeight * 0.5f / _tanY;
     }
 
-    /// <summary>False only when the sphere lies wholly outside the view.</summary>
-    public bool MaySee(Vector3 centre, float radius)
+    /// <summary>
+    /// False only when the sphere lies wholly outside the view; otherwise also tells roughly how
+    /// many pixels across it appears.
+    /// </summary>
+    public bool MaySee(Vector3 centre, float radius, out float pixels)
     {
         var p = Vector3.Transform(centre, _view);
+        pixels = 2f * radius * _pixelsPerUnitAtOne / MathF.Max(p.Z, _near);
         if (p.Z + radius < _near) return false;
         // Distance to each side plane through the eye, compared with the radius.
         if (MathF.Abs(p.X) - _tanX * p.Z > radius * _secX) return false;
