@@ -10,14 +10,6 @@ namespace Wingfall.Desktop.Drawing;
 /// </summary>
 internal static class SpritePainter
 {
-    private static readonly Vector2[] WingOutline =
-    {
-        new(0.00f, 0.38f), new(0.12f, 0.14f), new(0.34f, 0.02f), new(0.60f, 0.00f),
-        new(0.84f, 0.06f), new(1.00f, 0.22f), new(0.86f, 0.36f), new(0.94f, 0.50f),
-        new(0.76f, 0.58f), new(0.82f, 0.74f), new(0.60f, 0.78f), new(0.62f, 0.94f),
-        new(0.40f, 0.90f), new(0.34f, 1.00f), new(0.16f, 0.82f), new(0.04f, 0.62f),
-    };
-
     private static readonly Vector2[] BatOutline =
     {
         new(0.00f, 0.30f), new(0.30f, 0.10f), new(0.62f, 0.00f), new(1.00f, 0.08f),
@@ -25,9 +17,12 @@ internal static class SpritePainter
         new(0.40f, 0.64f), new(0.26f, 0.92f), new(0.14f, 0.70f), new(0.02f, 0.66f),
     };
 
-    public static void Draw(string sprite, Vector4 box, Vector4 tint, FillMethod fill, float amount)
+    /// <param name="mirrored">The image is flipped left to right (a negative x scale), as a left and a right wing are.</param>
+    public static void Draw(string sprite, Vector4 box, Vector4 tint, FillMethod fill, float amount, bool mirrored = false)
     {
         if (fill != FillMethod.None && amount <= 0f) return;
+        // Outline sprites are placed point by point, so a negative width mirrors them.
+        if (mirrored && sprite is "angelwing" or "wing" or "devilwing") box = new Vector4(box.X + box.Z, box.Y, -box.Z, box.W);
         var partial = fill != FillMethod.None && amount < 1f;
         if (partial && fill == FillMethod.Radial360)
         {
@@ -89,21 +84,50 @@ internal static class SpritePainter
         Raylib.DrawCircleV(c - new Vector2(r * 0.32f, r * 0.34f), r * 0.16f, Tinted(new Vector4(1f, 0.97f, 0.75f, 0.9f), tint));
     }
 
+    // A fan of rounded feathers from the root at the bottom left; each feather gets a grey rim.
     private static void AngelWing(Vector4 box, Vector4 tint)
     {
-        Polygon(WingOutline, box, new Vector2(0.36f, 0.40f), Tinted(new Vector4(0.97f, 0.97f, 1f, 1f), tint));
-        var line = Tinted(new Vector4(0.7f, 0.76f, 0.9f, 1f), tint);
-        var width = MathF.Max(MathF.Min(box.Z, box.W) * 0.035f, 1f);
-        // Feather lines from near the root to the notches of the trailing edge.
-        for (var i = 6; i < WingOutline.Length - 2; i += 2)
-            Raylib.DrawLineEx(Point(box, new Vector2(0.22f, 0.36f)), Point(box, Vector2.Lerp(new Vector2(0.22f, 0.36f), WingOutline[i], 0.8f)), width, line);
+        var white = Tinted(new Vector4(0.98f, 0.98f, 1f, 1f), tint);
+        var rim = Tinted(new Vector4(0.66f, 0.72f, 0.86f, 1f), tint);
+        var root = new Vector2(0.18f, 0.84f);
+        var size = MathF.Min(MathF.Abs(box.Z), box.W);
+        for (var i = 0; i < FeatherAngles.Length; i++)
+        {
+            var angle = FeatherAngles[i] * MathF.PI / 180f;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var length = FeatherLengths[i];
+            var centre = root + direction * length * 0.5f;
+            Feather(box, centre, direction, length * 0.5f + 0.03f, 0.15f, rim);
+            Feather(box, centre, direction, length * 0.5f, 0.12f, white);
+        }
+        Raylib.DrawCircleV(Point(box, root), size * 0.14f, rim);
+        Raylib.DrawCircleV(Point(box, root), size * 0.11f, white);
+    }
+
+    private static readonly float[] FeatherAngles = { -84f, -64f, -44f, -24f, -4f };
+    private static readonly float[] FeatherLengths = { 0.78f, 0.92f, 0.9f, 0.8f, 0.66f };
+
+    /// <summary>An ellipse along <paramref name="direction"/> in the unit box, drawn as a fan of triangles.</summary>
+    private static void Feather(Vector4 box, Vector2 centre, Vector2 direction, float halfLength, float halfWidth, Color color)
+    {
+        const int segments = 14;
+        var side = new Vector2(-direction.Y, direction.X);
+        var c = Point(box, centre);
+        var previous = Point(box, centre + direction * halfLength);
+        for (var k = 1; k <= segments; k++)
+        {
+            var t = k * MathF.Tau / segments;
+            var next = Point(box, centre + direction * (MathF.Cos(t) * halfLength) + side * (MathF.Sin(t) * halfWidth));
+            Triangle(c, previous, next, color);
+            previous = next;
+        }
     }
 
     private static void DevilWing(Vector4 box, Vector4 tint)
     {
         Polygon(BatOutline, box, new Vector2(0.40f, 0.34f), Tinted(new Vector4(0.62f, 0.1f, 0.16f, 1f), tint));
         var bone = Tinted(new Vector4(0.3f, 0.04f, 0.08f, 1f), tint);
-        var width = MathF.Max(MathF.Min(box.Z, box.W) * 0.05f, 1f);
+        var width = MathF.Max(MathF.Min(MathF.Abs(box.Z), box.W) * 0.05f, 1f);
         var root = Point(box, new Vector2(0.06f, 0.3f));
         for (var i = 3; i <= 9; i += 2)
             Raylib.DrawLineEx(root, Point(box, BatOutline[i]), width, bone);

@@ -71,7 +71,7 @@ internal sealed unsafe class TextPainter : IDisposable
         var widest = 0f;
         foreach (var line in text.AsSpan().EnumerateLines()) widest = MathF.Max(widest, Measure(line, size));
         // Shrink rather than spill out of the box: the layout never overlaps itself.
-        if (widest > box.Z && widest > 0f) size *= box.Z / widest;
+        if (box.Z > 1f && widest > box.Z) size *= box.Z / widest;
         var lineHeight = size * 1.1f;
         var y = box.Y + (box.W - lineHeight * lines) * 0.5f + size * 0.04f;
         foreach (var line in text.AsSpan().EnumerateLines())

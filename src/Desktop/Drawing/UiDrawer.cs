@@ -63,7 +63,7 @@ internal sealed class UiDrawer
         if (color.W <= 0.002f) return;
         var box = screen.ToDraw(RectTransformUtility.ScreenRect(rect));
         if (box.Z <= 0f || box.W <= 0f) return;
-        SpritePainter.Draw(image.Sprite, box, color, image.Fill, image.FillAmount);
+        SpritePainter.Draw(image.Sprite, box, color, image.Fill, image.FillAmount, mirrored: rect.LossyScale.X < 0f);
     }
 
     private void DrawText(UiText text, RectTransform rect, ScreenSpace screen, float alpha)
