@@ -23,6 +23,7 @@ internal sealed class SceneDrawer
     private readonly MeshLibrary _meshes;
     private readonly EffectDrawer _effects = new();
     private readonly List<LabelItem> _labels = new();
+    private readonly Stack<ShadowGroup> _shadowPool = new();
     private InstanceBatches _batches = null!;
     private ViewFrustum _frustum;
     private float _time;
@@ -45,16 +46,6 @@ internal sealed class SceneDrawer
             Visit(roots[i].Transform, Matrix4x4.Identity, armPitch: null, shadow: null);
         if (world.Time.FrameCount % 600 == 0) _effects.Prune();
     }
-
-    /// <summary>An animated object's shadow gathers the footprint of all its parts.</summary>
-    private sealed class ShadowGroup
-    {
-        public Vector3 Centre;
-        public float Radius;
-        public float Bottom = float.MaxValue;
-    }
-
-    private readonly Stack<ShadowGroup> _shadowPool = new();
 
     private void Visit(Transform transform, in Matrix4x4 parentWorld, float? armPitch, ShadowGroup? shadow)
     {
@@ -212,4 +203,12 @@ internal sealed class SceneDrawer
         name.Contains("Arm", StringComparison.OrdinalIgnoreCase) || name.Contains("Hand", StringComparison.OrdinalIgnoreCase);
 
     private static float Phase(SceneObject obj) => (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023f * 3f;
+
+    /// <summary>An animated object's shadow gathers the footprint of all its parts.</summary>
+    private sealed class ShadowGroup
+    {
+        public Vector3 Centre;
+        public float Radius;
+        public float Bottom = float.MaxValue;
+    }
 }
