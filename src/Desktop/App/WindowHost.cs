@@ -61,8 +61,11 @@ public static class WindowHost
         var hadFocus = false;
         var exitCode = 0;
 
-        while (!Raylib.WindowShouldClose())
+        var last = false;
+        while (!last)
         {
+            // A close request still gets one more drawn frame, so --screenshot has a picture of it.
+            var closing = Raylib.WindowShouldClose();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
             // Losing focus only counts once the window had it: a window that never got focus (a
@@ -73,20 +76,19 @@ public static class WindowHost
 
             var screen = CurrentScreen();
             world.Screen.Resize(screen.PixelWidth, screen.PixelHeight);
-            if (!session.Lifecycle.IsPaused)
+            if (!session.Lifecycle.IsPaused && !closing)
             {
                 if (autoplay != null) autoplay.Drive(world);
                 else devices.Feed(world, screen);
                 world.Step(Raylib.GetFrameTime());
             }
-            var last = limit.IsReached(world);
+            last = closing || limit.IsReached(world);
 
             Raylib.BeginDrawing();
             renderer.Draw(world, screen, autoplay == null ? devices.Joystick : null);
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot, errors)) exitCode = 1;
             Raylib.EndDrawing();
             stats.Tick();
-            if (last) break;
         }
 
         session.Lifecycle.Quit();
