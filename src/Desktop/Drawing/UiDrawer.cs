@@ -23,17 +23,21 @@ internal sealed class UiDrawer
     {
         _canvases.Clear();
         Canvas.GetDrawOrder(world, _canvases);
-        foreach (var canvas in _canvases) Visit(canvas.Transform, screen, 1f);
+        foreach (var canvas in _canvases) Visit(canvas.Transform, canvas, screen, 1f);
         _canvases.Clear();
     }
 
-    private void Visit(Transform transform, ScreenSpace screen, float alpha)
+    private void Visit(Transform transform, Canvas canvas, ScreenSpace screen, float alpha)
     {
         var obj = transform.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is CanvasGroup { IsDestroyed: false } group) alpha *= group.Alpha;
+            // A canvas inside this one is drawn in its own turn, by its own sort order.
+            else if (components[i] is Canvas { IsDestroyed: false } inner && inner != canvas) return;
+        }
         if (alpha <= 0.002f) return;
 
         if (transform is RectTransform rect)
@@ -53,7 +57,7 @@ internal sealed class UiDrawer
         }
 
         var children = transform.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], screen, alpha);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, screen, alpha);
     }
 
     private static void DrawImage(UiImage image, RectTransform rect, ScreenSpace screen, float alpha)
