@@ -29,15 +29,25 @@ public class AutoplayTests
         Assert.True(Vector3.Distance(before, controller.playerParent.Transform.Position) > 1f);
     }
 
-    [Theory]
-    [InlineData(0.5, 0f, 1f)]
-    [InlineData(2.5, 1f, 0f)]
-    [InlineData(4.5, 0f, -1f)]
-    [InlineData(6.5, -1f, 0f)]
-    [InlineData(14.5, 0f, 1f)]
-    public void RoundRepeatsUpRightDownLeftAndAcross(double elapsed, float x, float y)
+    [Fact]
+    public void LoopTakesTheCharacterOverTheBorderAndBack()
     {
-        Assert.Equal(new Vector2(x, y), Autoplay.AxesAt(elapsed));
+        using var save = new TempFolder();
+        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
+        var world = session.World;
+        var autoplay = new Autoplay();
+        var player = GameController.Instance.playerParent.Transform;
+        float leftmost = float.MaxValue, rightmost = float.MinValue;
+
+        for (var i = 0; i < 20 * 60; i++)
+        {
+            autoplay.Drive(world);
+            world.Step(HeadlessRunner.FrameTime);
+            leftmost = MathF.Min(leftmost, player.Position.X);
+            rightmost = MathF.Max(rightmost, player.Position.X);
+        }
+
+        Assert.True(leftmost < -2f && rightmost > 2f, $"walked only between x = {leftmost} and x = {rightmost}");
     }
 
     private static void Step(Wingfall.Engine.Core.World world, Autoplay autoplay, double seconds)

@@ -1,43 +1,41 @@
 using System.Numerics;
-using Wingfall.Engine.Core;
 using MorvTemplate;
+using Wingfall.Engine.Core;
 using Wingfall.Engine.UI;
 
 namespace Wingfall.Desktop.Input;
 
 /// <summary>
-/// A built-in player: a second in, it taps the start button as a finger would, then walks a
-/// fixed round with the joystick, forever. Whenever the start or end panel is up it taps its button.
+/// A built-in player: a second in, it taps the start button as a finger would, then steers the
+/// character with the joystick round a fixed loop, forever: over each bridge to the hell side and
+/// back over the plaza. Whenever the start or end panel is up it taps its button.
 /// </summary>
 public sealed class Autoplay
 {
     public const double StartDelay = 1.0;
+    public const string PlayerTag = "Player";
 
     // Looking for a button walks the scene, so it is done a few times a second, not every frame.
     private const double LookInterval = 0.5;
     // Long enough for a tapped panel to fade away, so it is not tapped twice.
     private const double AfterTap = 2.0;
-
-    private static readonly (Vector2 Axes, double Seconds)[] Round =
-    {
-        (new Vector2(0f, 1f), 2),
-        (new Vector2(1f, 0f), 2),
-        (new Vector2(0f, -1f), 2),
-        (new Vector2(-1f, 0f), 2),
-        // Across the middle and back, over the border between the two halves.
-        (Vector2.Normalize(new Vector2(1f, 1f)), 3),
-        (Vector2.Normalize(new Vector2(-1f, -1f)), 3),
-    };
-
-    private static readonly double RoundLength = Round.Sum(step => step.Seconds);
+    private const float Reached = 0.4f;
+    // A corner that cannot be reached (a wall, a closed tile) is given up after this long.
+    private const double GiveUpAfter = 4.0;
 
     private readonly List<Button> _buttons = new();
+    private readonly Vector2[] _round = Round();
     private double _nextLook = StartDelay;
-    private double? _walkStartedAt;
+    private bool _walking;
+    private int _corner;
+    private double _cornerSince;
     private Vector2? _heldAt;
 
     /// <summary>How many times it has tapped a panel's button.</summary>
     public int Taps { get; private set; }
+
+    /// <summary>The corners of the loop on the floor (x, z), in walking order.</summary>
+    public IReadOnlyList<Vector2> Corners => _round;
 
     /// <summary>Sets this frame's joystick and pointer; call before each step.</summary>
     public void Drive(World world)
@@ -61,25 +59,49 @@ public sealed class Autoplay
                 _heldAt = point;
                 Taps++;
                 _nextLook = now + AfterTap;
-                _walkStartedAt = null;
+                _walking = false;
                 return;
             }
-            _walkStartedAt ??= now;
+            if (!_walking)
+            {
+                _walking = true;
+                _cornerSince = now;
+            }
         }
 
-        input.SetJoystick(_walkStartedAt is { } start ? AxesAt(now - start) : Vector2.Zero);
+        input.SetJoystick(_walking ? Steer(world, now) : Vector2.Zero);
     }
 
-    /// <summary>The joystick of the round, <paramref name="elapsed"/> seconds after it began.</summary>
-    public static Vector2 AxesAt(double elapsed)
+    private Vector2 Steer(World world, double now)
     {
-        var t = elapsed % RoundLength;
-        foreach (var (axes, seconds) in Round)
+        var player = world.FindWithTag(PlayerTag);
+        if (player == null) return Vector2.Zero;
+        var position = new Vector2(player.Transform.Position.X, player.Transform.Position.Z);
+        var toCorner = _round[_corner] - position;
+        if (toCorner.Length() < Reached || now - _cornerSince > GiveUpAfter)
         {
-            if (t < seconds) return axes;
-            t -= seconds;
+            _corner = (_corner + 1) % _round.Length;
+            _cornerSince = now;
+            toCorner = _round[_corner] - position;
         }
-        return Round[^1].Axes;
+        return toCorner.LengthSquared() > 1e-6f ? Vector2.Normalize(toCorner) : Vector2.Zero;
+    }
+
+    /// <summary>From the start spot up to each bridge, across it, down to the plaza and back over the flat border.</summary>
+    private static Vector2[] Round()
+    {
+        var start = new Vector2(Layout.PlayerStart.X, Layout.PlayerStart.Z);
+        // The hell side mirrors the heaven side in x.
+        var across = -start.X;
+        var corners = new List<Vector2>();
+        foreach (var bridgeZ in Layout.BridgeZ)
+        {
+            corners.Add(new Vector2(start.X, bridgeZ));
+            corners.Add(new Vector2(across, bridgeZ));
+            corners.Add(new Vector2(across, start.Y));
+            corners.Add(start);
+        }
+        return corners.ToArray();
     }
 
     /// <summary>The panel's button to tap, once the panel is fully shown and the button is on top.</summary>
