@@ -28,21 +28,27 @@ public static class WindowHost
             return 1;
         }
 
+        StatusReport? status;
+        int exitCode;
         try
         {
             Raylib.SetWindowMinSize(360, 640);
             Raylib.SetTargetFPS(measure ? 0 : 60);
             // Escape is not a way out: closing the window is.
             Raylib.SetExitKey(KeyboardKey.Null);
-            return Play(options, output, errors, measure);
+            (exitCode, status) = Play(options, errors, measure);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+        // After the window is gone, so nothing raylib logs while closing comes after it.
+        if (options.Status) output.WriteLine(status.ToJson());
+        return exitCode;
     }
 
-    private static int Play(LaunchOptions options, TextWriter output, TextWriter errors, bool measure)
+    /// <summary>Plays until the limit or a close; returns the exit code and the state at exit.</summary>
+    private static (int ExitCode, StatusReport Status) Play(LaunchOptions options, TextWriter errors, bool measure)
     {
         using var renderer = new Renderer();
         if (!renderer.HasBundledFont) errors.WriteLine($"Wingfall: font '{TextPainter.FontFile}' not found; using the built-in font.");
@@ -93,8 +99,7 @@ public static class WindowHost
 
         session.Lifecycle.Quit();
         if (measure) errors.WriteLine($"Wingfall: {stats.Summary(renderer.Instances, renderer.ShapeDrawCalls)}");
-        if (options.Status) output.WriteLine(StatusReport.Capture(world).ToJson());
-        return exitCode;
+        return (exitCode, StatusReport.Capture(world));
     }
 
     private static ScreenSpace CurrentScreen()
