@@ -14,9 +14,6 @@ public sealed class RunLimit
         _frames = frames;
     }
 
-    /// <summary>No limit: the run goes on until the player closes the window.</summary>
-    public static RunLimit None { get; } = new(null, null);
-
     /// <summary>The limit the options ask for; a headless run without one plays the default time.</summary>
     public static RunLimit From(LaunchOptions options)
     {
@@ -24,8 +21,6 @@ public sealed class RunLimit
             return new RunLimit(CommandLine.DefaultHeadlessSeconds, null);
         return new RunLimit(options.Seconds, options.Frames);
     }
-
-    public bool IsUnlimited => _seconds == null && _frames == null;
 
     /// <summary>True once the world has simulated as much as asked.</summary>
     public bool IsReached(World world)

@@ -86,7 +86,8 @@ public static class WindowHost
             {
                 if (autoplay != null) autoplay.Drive(world);
                 else devices.Feed(world, screen);
-                world.Step(Raylib.GetFrameTime());
+                // The first frame's time would include loading the scene; the game starts from rest.
+                world.Step(world.Time.FrameCount == 0 ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
             }
             last = closing || limit.IsReached(world);
 

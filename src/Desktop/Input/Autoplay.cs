@@ -34,9 +34,6 @@ public sealed class Autoplay
     /// <summary>How many times it has tapped a panel's button.</summary>
     public int Taps { get; private set; }
 
-    /// <summary>The corners of the loop on the floor (x, z), in walking order.</summary>
-    public IReadOnlyList<Vector2> Corners => _round;
-
     /// <summary>Sets this frame's joystick and pointer; call before each step.</summary>
     public void Drive(World world)
     {
