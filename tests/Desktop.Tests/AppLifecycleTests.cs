@@ -31,15 +31,19 @@ public class AppLifecycleTests
         Assert.Equal(["pause", "resume", "quit"], listener.Calls);
     }
 
-    [Fact]
-    public void QuitWritesWhatTheStoreStillHolds()
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("pause")]
+    public void QuitAndPauseWriteWhatTheStoreStillHolds(string change)
     {
         using var folder = new TempFolder();
         var world = new World();
         world.Services.Store = SaveStore.Open(folder.Path, new StringWriter());
         world.Services.Store.SetInt("money", 12);
 
-        new AppLifecycle(world).Quit();
+        var lifecycle = new AppLifecycle(world);
+        if (change == "quit") lifecycle.Quit();
+        else lifecycle.SetPaused(true);
 
         Assert.Equal(12, SaveStore.Open(folder.Path, new StringWriter()).GetInt("money", 0));
     }

@@ -21,6 +21,8 @@ public sealed class AppLifecycle
         if (HasQuit || paused == IsPaused) return;
         IsPaused = paused;
         _world.RaiseApplicationPause(paused);
+        // A paused window may be killed rather than closed: what the pause saved must be on disk.
+        if (paused) _world.Services.Store?.Save();
     }
 
     /// <summary>Raises the quit call once and writes anything the store still holds.</summary>
