@@ -78,7 +78,13 @@ public sealed class GameManager : Behaviour, IApplicationListener
     }
 
     /// <summary>Loads the active scene again for a fresh run.</summary>
-    public void RestartScene() => World.LoadScene(World.ActiveSceneIndex);
+    public void RestartScene()
+    {
+        // Coins still flying would vanish with the interface that carries them.
+        var controller = GameController.Instance;
+        if (controller != null && !DataManager.instance.IsLevelReset) controller.UICoin.SettleFlights();
+        World.LoadScene(World.ActiveSceneIndex);
+    }
 
     public void OpenScene(int sceneIndex) => World.LoadScene(sceneIndex);
 

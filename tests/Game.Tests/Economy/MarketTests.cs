@@ -86,6 +86,22 @@ public sealed class MarketTests
         Assert.Empty(watch.DevilSprites);
     }
 
+    [Fact]
+    public void RestartingMidConversionKeepsTheCoinsOfEveryPassTaken()
+    {
+        using var scene = new CoreScene(@"{ ""heavenMoney"": 100 }");
+        scene.Step();
+        scene.EnterMarket();
+        scene.StepSeconds(0.5f);
+
+        scene.Manager.RestartScene();
+        scene.Step();
+        scene.StepSeconds(3f);
+
+        Assert.Equal((5 + 36, 64), (scene.Controller.CoinCount, scene.Controller.AngelWingCount));
+        Assert.Equal(5 + 36, scene.OnDisk("money"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
