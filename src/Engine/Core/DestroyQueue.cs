@@ -52,7 +52,7 @@ internal sealed class DestroyQueue
         if (obj.IsDestroyed) return;
         var subtree = new List<SceneObject>();
         Collect(obj, subtree);
-        foreach (var o in subtree) o.IsPendingDestroy = true;
+        foreach (var o in subtree) o.MarkPendingDestroy();
         foreach (var o in subtree)
             foreach (var component in o.Components.ToArray())
                 DestroyComponentState(component);
@@ -79,7 +79,7 @@ internal sealed class DestroyQueue
 
     private static void MarkPending(SceneObject obj)
     {
-        obj.IsPendingDestroy = true;
+        obj.MarkPendingDestroy();
         foreach (var component in obj.Components)
             if (component is Behaviour behaviour) behaviour.Runs = false;
         foreach (var child in obj.Transform.Children) MarkPending(child.SceneObject);

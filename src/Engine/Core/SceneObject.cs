@@ -20,14 +20,16 @@ public sealed class SceneObject
 
     public World World { get; }
     public string Name { get; set; }
-    public Transform Transform { get; private set; }
+    public Transform Transform { get; }
 
     /// <summary>Templates live outside the scene: no lifecycle calls, no tag search, no drawing.</summary>
     public bool IsTemplate { get; }
     public bool IsDestroyed { get; internal set; }
-    public bool IsPendingDestroy { get; internal set; }
+    public bool IsPendingDestroy { get; private set; }
     public bool IsPersistent { get; internal set; }
     internal long CreationId { get; }
+    internal TagBucket? TagBucket;
+    internal bool CountedInTag;
     public IReadOnlyList<Component> Components => _components;
 
     public string Tag
@@ -36,9 +38,8 @@ public sealed class SceneObject
         set
         {
             if (_tag == value) return;
-            var old = _tag;
             _tag = value;
-            if (!IsTemplate && !IsDestroyed) World.Tags.Retag(this, old);
+            if (!IsTemplate && !IsDestroyed) World.Tags.Retag(this);
         }
     }
 
@@ -71,6 +72,7 @@ public sealed class SceneObject
     {
         var parent = Transform.Parent;
         _activeInHierarchy = _activeSelf && (parent == null || parent.SceneObject._activeInHierarchy);
+        World.Tags.Refresh(this);
         foreach (var child in Transform.Children) child.SceneObject.RefreshActiveInHierarchy();
     }
 
@@ -137,10 +139,10 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void ReplaceTransform(Transform transform)
+    internal void MarkPendingDestroy()
     {
-        Transform = transform;
-        transform.SceneObject = this;
+        IsPendingDestroy = true;
+        World.Tags.Refresh(this);
     }
 
     internal void SetActiveSelfSilently(bool active) => _activeSelf = active;

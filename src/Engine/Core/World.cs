@@ -153,6 +153,9 @@ public sealed class World
     /// <summary>Appends the active objects with the tag to <paramref name="results"/>, in creation order; allocates nothing.</summary>
     public void FindAllWithTag(string tag, List<SceneObject> results) => Tags.FindAll(tag, results);
 
+    /// <summary>How many active objects carry the tag; costs the same however many there are.</summary>
+    public int CountWithTag(string tag) => Tags.Count(tag);
+
     public SceneObject[] FindAllWithTag(string tag)
     {
         var results = new List<SceneObject>();

@@ -39,11 +39,6 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
     public int CoinCount;
     /// <summary>The coin interface, holder of the counter texts.</summary>
     public UICoin UICoin = null!;
-    // Buffers reused every frame so the cap allocates nothing once they have grown.
-    private SceneObject[] angelWingsOnScene = [];
-    private SceneObject[] devilWingsOnScene = [];
-    private readonly List<SceneObject> angelWingsOnSceneList = new();
-    private readonly List<SceneObject> devilWingsOnSceneList = new();
     public SceneObject? VipTutorialHeaven;
     public SceneObject? VipTutorialHell;
     /// <summary>A VIP gate is present.</summary>
@@ -140,8 +135,8 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
 
     public void Update()
     {
-        CapWings(AngelWingTag, angelWingsOnSceneList, ref angelWingsOnScene);
-        CapWings(DevilWingTag, devilWingsOnSceneList, ref devilWingsOnScene);
+        CapWings(AngelWingTag);
+        CapWings(DevilWingTag);
 
         if (state != STATE.Play) return;
         var input = World.Input;
@@ -150,22 +145,18 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
     }
 
     /// <summary>Removes the oldest wing of the kind, with an effect, while more than <see cref="maxCount"/> lie around.</summary>
-    private void CapWings(string tag, List<SceneObject> found, ref SceneObject[] asArray)
+    private void CapWings(string tag)
     {
-        found.Clear();
-        World.FindAllWithTag(tag, found);
-        if (asArray.Length < found.Count) asArray = new SceneObject[Math.Max(found.Count, asArray.Length * 2)];
-        found.CopyTo(asArray);
-        if (found.Count <= maxCount) return;
+        // The tag index keeps the count, so the cap costs the same at a thousand wings as at ten.
+        if (World.CountWithTag(tag) <= maxCount) return;
 
-        var oldest = found[0];
+        var oldest = World.FindWithTag(tag)!;
         if (WingDestroyParticle != null)
         {
             var effect = World.Instantiate(WingDestroyParticle, oldest.Transform.Position, WingDestroyParticle.Transform.Rotation);
             World.Destroy(effect, WingDestroyEffectSeconds);
         }
         World.Destroy(oldest);
-        found.RemoveAt(0);
     }
 
     /// <summary>Puts both floor materials back to their normal look, then applies the alternative look where asked.</summary>

@@ -28,6 +28,35 @@ public class SceneTests
     }
 
     [Fact]
+    public void TagCountFollowsShowingHidingRetaggingAndDestroying()
+    {
+        var world = new World();
+        var parent = world.CreateObject("pile");
+        var wings = Enumerable.Range(0, 4).Select(i => world.CreateObject("wing " + i, parent.Transform)).ToArray();
+        foreach (var wing in wings) wing.Tag = "Wing";
+        var template = world.CreateTemplate("wing template");
+        template.Tag = "Wing";
+        Assert.Equal(4, world.CountWithTag("Wing"));
+
+        wings[0].SetActive(false);
+        Assert.Equal((3, wings[1]), (world.CountWithTag("Wing"), world.FindWithTag("Wing")));
+        parent.SetActive(false);
+        Assert.Equal((0, null), (world.CountWithTag("Wing"), world.FindWithTag("Wing")));
+        parent.SetActive(true);
+        wings[1].Tag = "Untagged";
+        world.Destroy(wings[2]);
+        Assert.Equal((1, wings[3]), (world.CountWithTag("Wing"), world.FindWithTag("Wing")));
+
+        world.Instantiate(template);
+        world.Step(1f / 60f);
+        wings[1].Tag = "Wing";
+        var found = new List<SceneObject>();
+        world.FindAllWithTag("Wing", found);
+        Assert.Equal(3, world.CountWithTag("Wing"));
+        Assert.Equal(new[] { "wing 1", "wing 3", "wing template" }, found.Select(o => o.Name));
+    }
+
+    [Fact]
     public void FindFirstObjectOfTypeSkipsDestroyedOnes()
     {
         var world = new World();
