@@ -65,9 +65,18 @@ internal sealed class UiDrawer
         var color = image.Color;
         color.W *= alpha;
         if (color.W <= 0.002f) return;
-        var box = screen.ToDraw(RectTransformUtility.ScreenRect(rect));
+        var box = SpinSquash(screen.ToDraw(RectTransformUtility.ScreenRect(rect)), rect);
         if (box.Z <= 0f || box.W <= 0f) return;
         SpritePainter.Draw(image.Sprite, box, color, image.Fill, image.FillAmount, mirrored: rect.LossyScale.X < 0f);
+    }
+
+    /// <summary>A turn about the vertical axis (a spinning coin) narrows the picture around its centre.</summary>
+    private static Vector4 SpinSquash(Vector4 box, RectTransform rect)
+    {
+        var facing = MathF.Abs(Vector3.Transform(Vector3.UnitX, rect.Rotation).X);
+        if (facing > 0.999f) return box;
+        var width = box.Z * facing;
+        return new Vector4(box.X + (box.Z - width) / 2f, box.Y, width, box.W);
     }
 
     private void DrawText(UiText text, RectTransform rect, ScreenSpace screen, float alpha)
