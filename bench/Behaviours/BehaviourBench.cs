@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Wingfall.Engine.Core;
 
 namespace Wingfall.Bench.Behaviours;
@@ -32,11 +31,11 @@ public static class BehaviourBench
 
         for (var i = 0; i < 2000; i++) { world.Step(1f / 60f); PlainFrame(plain); }
 
-        var plainMs = Measure(() => PlainFrame(plain));
+        var plainMs = Timing.Measure(() => PlainFrame(plain), Frames);
         var emptyWorld = new World();
-        var emptyMs = Measure(() => emptyWorld.Step(1f / 60f));
-        var worldMs = Measure(() => world.Step(1f / 60f));
-        var allocated = AllocatedPerFrame(() => world.Step(1f / 60f));
+        var emptyMs = Timing.Measure(() => emptyWorld.Step(1f / 60f), Frames);
+        var worldMs = Timing.Measure(() => world.Step(1f / 60f), Frames);
+        var allocated = Timing.AllocatedPerCall(() => world.Step(1f / 60f), 3600);
 
         var behaviourMs = worldMs - emptyMs;
         Console.WriteLine($"behaviours: 1,000 Update calls per frame");
@@ -50,25 +49,5 @@ public static class BehaviourBench
     private static void PlainFrame(ITick[] ticks)
     {
         for (var i = 0; i < ticks.Length; i++) ticks[i].Tick();
-    }
-
-    /// <summary>Milliseconds per call, the best of five rounds.</summary>
-    internal static double Measure(Action frame, int frames = Frames)
-    {
-        var best = double.MaxValue;
-        for (var round = 0; round < 5; round++)
-        {
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++) frame();
-            best = Math.Min(best, watch.Elapsed.TotalMilliseconds / frames);
-        }
-        return best;
-    }
-
-    internal static double AllocatedPerFrame(Action frame, int frames = 3600)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) frame();
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 }

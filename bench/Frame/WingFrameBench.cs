@@ -20,7 +20,8 @@ public static class WingFrameBench
         {
             var (world, controller) = StartedScene(saveDir, wingsPerKind: 500);
             var frameMs = FrameTimes(world, 6000);
-            var allocated = AllocatedPerFrame(world, 3600);
+            var frame = 0;
+            var allocated = Timing.AllocatedPerCall(() => Walk(world, frame++), 3600);
             var gcBefore = GC.CollectionCount(0);
             for (var i = 0; i < 3600; i++) Walk(world, i);
             var collections = GC.CollectionCount(0) - gcBefore;
@@ -85,13 +86,6 @@ public static class WingFrameBench
             times[i] = watch.Elapsed.TotalMilliseconds;
         }
         return times;
-    }
-
-    private static double AllocatedPerFrame(World world, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) Walk(world, i);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 
     private static double CapCost(GameController controller)

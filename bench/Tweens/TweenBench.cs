@@ -42,10 +42,10 @@ public static class TweenBench
             plain.Frame();
         }
 
-        var plainMs = Measure(plain.Frame, 10_000);
-        var mixedMs = Measure(() => mixedWorld.Tweens.Update(Dt), 10_000);
-        var moveMs = Measure(() => moveWorld.Tweens.Update(Dt), 10_000);
-        var allocated = AllocatedPerCall(() => mixedWorld.Tweens.Update(Dt), 3600);
+        var plainMs = Timing.Measure(plain.Frame, 10_000);
+        var mixedMs = Timing.Measure(() => mixedWorld.Tweens.Update(Dt), 10_000);
+        var moveMs = Timing.Measure(() => moveWorld.Tweens.Update(Dt), 10_000);
+        var allocated = Timing.AllocatedPerCall(() => mixedWorld.Tweens.Update(Dt), 3600);
 
         var (startNs, plainStartNs, startBytes) = MeasureStart();
 
@@ -167,25 +167,5 @@ public static class TweenBench
                 _positions[i] = Vector3.Lerp(t.From, t.To, eased);
             }
         }
-    }
-
-    /// <summary>Milliseconds per call, the best of five rounds.</summary>
-    private static double Measure(Action frame, int frames)
-    {
-        var best = double.MaxValue;
-        for (var round = 0; round < 5; round++)
-        {
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++) frame();
-            best = Math.Min(best, watch.Elapsed.TotalMilliseconds / frames);
-        }
-        return best;
-    }
-
-    private static double AllocatedPerCall(Action frame, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) frame();
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 }
