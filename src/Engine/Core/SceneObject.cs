@@ -129,16 +129,6 @@ public sealed class SceneObject
             child.SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var t = Transform; t != null; t = t.Parent)
-        {
-            var found = t.SceneObject.GetComponent<T>();
-            if (found != null) return found;
-        }
-        return null;
-    }
-
     internal void MarkPendingDestroy()
     {
         IsPendingDestroy = true;

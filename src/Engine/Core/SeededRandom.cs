@@ -3,11 +3,9 @@ namespace Wingfall.Engine.Core;
 /// <summary>The one random source of the simulation; a seed makes a run repeatable.</summary>
 public sealed class SeededRandom
 {
-    private Random _random;
+    private readonly Random _random;
 
     public SeededRandom(int seed) => _random = new Random(seed);
-
-    public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>An integer in [min, max): never <paramref name="max"/>; returns min when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
@@ -21,7 +19,4 @@ public sealed class SeededRandom
         var t = _random.Next(steps + 1) / (double)steps;
         return (float)(min + (max - min) * t);
     }
-
-    /// <summary>A real number in [0, 1].</summary>
-    public float Value => Range(0f, 1f);
 }

@@ -73,8 +73,6 @@ public class Transform
         return Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : world - Position;
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
     public int SiblingIndex
     {
         get => Parent == null ? SceneObject.World.RootIndexOf(SceneObject) : Parent._children.IndexOf(this);
@@ -126,16 +124,6 @@ public class Transform
     {
         var direction = worldTarget - Position;
         if (direction.LengthSquared() > 1e-12f) Rotation = Orientation.LookRotation(direction, up);
-    }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
-    /// <summary>Finds a direct child by name.</summary>
-    public Transform? Find(string name)
-    {
-        foreach (var child in _children)
-            if (child.SceneObject.Name == name) return child;
-        return null;
     }
 
     internal void AttachInitial(Transform? parent)

@@ -8,8 +8,6 @@ public abstract class Wait
 
     /// <summary>Resume on the first frame at or after <paramref name="seconds"/> from now.</summary>
     public static Wait Seconds(float seconds) => new WaitSeconds(seconds);
-
-    public static Wait Frames(int frames) => new WaitFrames(frames);
 }
 
 /// <summary>Waits a span of simulated time.</summary>
