@@ -156,13 +156,6 @@ public sealed class World
     /// <summary>How many active objects carry the tag; costs the same however many there are.</summary>
     public int CountWithTag(string tag) => Tags.Count(tag);
 
-    public SceneObject[] FindAllWithTag(string tag)
-    {
-        var results = new List<SceneObject>();
-        Tags.FindAll(tag, results);
-        return results.ToArray();
-    }
-
     /// <summary>The first live component of the type on an active object, in creation order.</summary>
     public T? FindFirstObjectOfType<T>() where T : class
     {
