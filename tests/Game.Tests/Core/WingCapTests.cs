@@ -45,7 +45,12 @@ public sealed class WingCapTests
         return wings;
     }
 
-    private static int Lying(World world, string tag) => world.FindAllWithTag(tag).Length;
+    private static int Lying(World world, string tag)
+    {
+        var lying = new List<SceneObject>();
+        world.FindAllWithTag(tag, lying);
+        return lying.Count;
+    }
 
     private static IEnumerable<Effect> Effects(World world) =>
         world.Objects.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<Effect>()).OfType<Effect>();
