@@ -17,6 +17,7 @@ internal static class MainScene
         Floors.Build(world, materials);
         Border.Build(world);
         Bridges.Build(world, materials);
+        Stations.Build(world, materials);
 
         var hud = Hud.Build(world);
         var player = PlayerRig.Build(world, materials, hud.Joystick);

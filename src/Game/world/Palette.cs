@@ -61,4 +61,18 @@ public static class Palette
     public static readonly Vector4 SuccessRibbon = new(0.96f, 0.72f, 0.20f, 1f);
     public static readonly Vector4 FailRibbon = new(0.80f, 0.20f, 0.18f, 1f);
     public static readonly Vector4 Warning = new(0.85f, 0.15f, 0.15f, 0.9f);
+
+    // ---- stations ----
+    public static readonly Vector4 SoulSkin = new(0.93f, 0.84f, 0.76f, 1f);
+    public static readonly Vector4 SinnerClothes = new(0.38f, 0.34f, 0.36f, 1f);
+    public static readonly Vector4 HeavenReady = new(1f, 0.86f, 0.35f, 0.9f);
+    public static readonly Vector4 HellReady = new(1f, 0.42f, 0.10f, 0.9f);
+    public static readonly Vector4 HeavenStationPad = new(0.98f, 0.95f, 0.85f, 1f);
+    public static readonly Vector4 HellStationPad = new(0.26f, 0.10f, 0.09f, 1f);
+    public static readonly Vector4 PrayerGlow = new(1f, 0.93f, 0.60f, 1f);
+    public static readonly Vector4 HellSmoke = new(0.55f, 0.20f, 0.55f, 0.8f);
+    public static readonly Vector4 IndicatorBack = new(0.05f, 0.05f, 0.12f, 0.6f);
+    public static readonly Vector4 IndicatorHole = new(0.10f, 0.10f, 0.20f, 0.9f);
+    public static readonly Vector4 FirstStageFill = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 SecondStageFill = new(0.40f, 0.90f, 0.45f, 1f);
 }

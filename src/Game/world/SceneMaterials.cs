@@ -42,5 +42,12 @@ public sealed class SceneMaterials
     public Material CoinSack { get; } = new(Palette.CoinSack);
     public Material MarketZone { get; } = new(Palette.MarketZone);
 
+    public Material SoulSkin { get; } = new(Palette.SoulSkin);
+    public Material SinnerClothes { get; } = new(Palette.SinnerClothes);
+    public Material HeavenReady { get; } = Glowing(Palette.HeavenReady, Palette.GoldGlow);
+    public Material HellReady { get; } = Glowing(Palette.HellReady, Palette.LavaGlow);
+    public Material HeavenStationPad { get; } = new(Palette.HeavenStationPad);
+    public Material HellStationPad { get; } = new(Palette.HellStationPad);
+
     private static Material Glowing(Vector4 color, Vector4 glow) => new(color) { Emission = glow };
 }

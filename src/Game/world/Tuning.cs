@@ -32,4 +32,13 @@ public static class Tuning
     /// <summary>Effects in the world: how many particles a second, and how far they spread.</summary>
     public const float ChangeEffectRate = 60f;
     public const float ChangeEffectRadius = 1.1f;
+
+    // Wings each station throws per run (a prayer area: per human).
+    public const int TempleReward = 6;
+    public const int CrossReward = 4;
+    public const int PrayerAreaReward = 1;
+    public const int PrayerAreaHumans = 3;
+    public const int ExecutionAreaReward = 6;
+    public const int BoilerReward = 2;
+    public const int GraveReward = 5;
 }
