@@ -9,7 +9,7 @@ using Wingfall.Engine.UI;
 /// the second has it struck until it vanishes into devil wings. Each stage fills its own indicator;
 /// while one runs the area ignores the player.
 /// </summary>
-public sealed class DieArea : Behaviour, ITriggerListener
+public sealed class DieArea : Behaviour, ITriggerListener, IStation
 {
     public const string BegTrigger = "Beg";
     public const string HitTrigger = "Hit";
@@ -32,6 +32,8 @@ public sealed class DieArea : Behaviour, ITriggerListener
     private float _firstStageTime;
     private float _secStageTime;
     private Animator _animator = null!;
+
+    public bool IsReady => !_isBusy;
 
     protected override void Start()
     {

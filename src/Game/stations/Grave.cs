@@ -6,7 +6,7 @@ using Wingfall.Engine.Physics;
 /// A hell grave: a visit swings its lid round and sinks it, and devil wings come out. After a long
 /// random rest the lid rises and swings back, and the grave takes the player again.
 /// </summary>
-public sealed class Grave : Behaviour, ITriggerListener
+public sealed class Grave : Behaviour, ITriggerListener, IStation
 {
     private const float LidSeconds = 0.5f;
     private const float ShortestRest = 10f;
@@ -29,6 +29,8 @@ public sealed class Grave : Behaviour, ITriggerListener
     private bool _isBusy;
     private Vector3 _tempPos;
     private Quaternion _tempRot;
+
+    public bool IsReady => !_isBusy;
 
     protected override void Start()
     {

@@ -10,7 +10,7 @@ using Wingfall.Engine.Tweens;
 /// 11 whole seconds drawn at random, then vanishes into angel wings. The ready marker shows when the
 /// cross takes the player again.
 /// </summary>
-public sealed class HeavenCross : Behaviour, ITriggerListener
+public sealed class HeavenCross : Behaviour, ITriggerListener, IStation
 {
     private const int ShortestRun = 8;
     private const int LongestRunBound = 12;
@@ -28,8 +28,9 @@ public sealed class HeavenCross : Behaviour, ITriggerListener
     /// <summary>The centre of the area the wings land in.</summary>
     public Transform SpawnPos = null!;
 
-    private float _busyTime;
     private bool _isBusy;
+
+    public bool IsReady => !_isBusy;
 
     protected override void Start() => Human.Transform.LocalScale = Vector3.Zero;
 
@@ -40,7 +41,6 @@ public sealed class HeavenCross : Behaviour, ITriggerListener
         _isBusy = true;
 
         var seconds = World.Random.Range(ShortestRun, LongestRunBound);
-        _busyTime = seconds;
         Invoke(nameof(Activate), seconds);
 
         PrayParticle.SetActive(true);

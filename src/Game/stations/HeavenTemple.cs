@@ -9,7 +9,7 @@ using Wingfall.Engine.UI;
 /// pray and fade away into angel wings. Each stage fills its own indicator; while one runs the
 /// temple ignores the player, and a temple left between the stages waits for the second visit.
 /// </summary>
-public sealed class HeavenTemple : Behaviour, ITriggerListener
+public sealed class HeavenTemple : Behaviour, ITriggerListener, IStation
 {
     public const string PrayTrigger = "Pray";
     private const float GrownScale = 2f;
@@ -33,6 +33,8 @@ public sealed class HeavenTemple : Behaviour, ITriggerListener
     private Animator _animator = null!;
     private float _firstStageTime;
     private float _secStageTime;
+
+    public bool IsReady => !_isBusy;
 
     protected override void Start()
     {

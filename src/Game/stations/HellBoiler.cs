@@ -12,7 +12,7 @@ using Wingfall.Engine.UI;
 /// jumps in, sinks and bursts into devil wings while the second indicator fills. The boiler ignores
 /// the player for the whole six seconds, and puts its human back where it started for the next run.
 /// </summary>
-public sealed class HellBoiler : Behaviour, ITriggerListener
+public sealed class HellBoiler : Behaviour, ITriggerListener, IStation
 {
     public const string JumpTrigger = "Jump";
     private const float JumpPower = 1f;
@@ -42,6 +42,8 @@ public sealed class HellBoiler : Behaviour, ITriggerListener
     private Vector3 _humanStartLocalPos;
     private Vector3 _humanStartScale;
     private Tween _sinkMove;
+
+    public bool IsReady => !_isBusy;
 
     protected override void Start()
     {

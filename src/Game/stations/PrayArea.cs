@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Wingfall.Engine.Animation;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Physics;
@@ -9,7 +10,7 @@ using Wingfall.Engine.Routines;
 /// side they die), then shrink away, each leaving wings. The area rests until the run is over and
 /// shows its ready marker when it takes the player again.
 /// </summary>
-public sealed class PrayArea : Behaviour, ITriggerListener
+public sealed class PrayArea : Behaviour, ITriggerListener, IStation
 {
     public const string DieTrigger = "Die";
     public const string RestartTrigger = "Restart";
@@ -35,13 +36,15 @@ public sealed class PrayArea : Behaviour, ITriggerListener
     private bool _isBusy;
     private int _prayTime;
 
+    public bool IsReady => !_isBusy;
+
     protected override void Start()
     {
         Humans.SetActive(false);
         Particle.SetActive(false);
         Circle.SetActive(true);
         _prayTime = 8;
-        foreach (var human in Humans.Transform.Children) human.LocalScale = System.Numerics.Vector3.Zero;
+        foreach (var human in Humans.Transform.Children) human.LocalScale = Vector3.Zero;
     }
 
     public void OnTriggerEnter(Collider other)

@@ -34,7 +34,7 @@ internal static class HeavenStations
         var prayer = StationPieces.MakeEffect(world, "PrayParticle", t, new Vector3(0f, 1f, -0.2f), EffectKind.Sparkle, Palette.PrayerGlow, rate: 30f, radius: 0.9f, shown: false);
         var circles = StationPieces.Indicators(world, indicators, root, IndicatorOffset, "angelwing");
 
-        root.AddComponent<HeavenTemple>(s =>
+        var temple = root.AddComponent<HeavenTemple>(s =>
         {
             s.Human = human;
             s.AngelWing = angelWing;
@@ -43,6 +43,7 @@ internal static class HeavenStations
             s.Reward = Tuning.TempleReward;
             s.SpawnPos = StationPieces.LandingCentre(world, root, Layout.HeavenTempleWings);
         });
+        StationPieces.MarkReadiness(world, temple, new Vector2(0f, -0.2f), new Vector2(2f, 1.6f), materials.HeavenReady);
     }
 
     /// <summary>A wooden cross on a mound; the human kneels in front of it, praying for as long as it is there.</summary>
@@ -53,7 +54,7 @@ internal static class HeavenStations
         Pieces.Make(world, "Mound", t, Shape.Sphere, new Vector3(0f, 0f, 0.75f), new Vector3(1.2f, 0.5f, 0.8f), materials.Cloud);
         Pieces.Make(world, "Post", t, Shape.Box, new Vector3(0f, 1.2f, 0.75f), new Vector3(0.22f, 2.4f, 0.22f), materials.Wood);
         Pieces.Make(world, "Beam", t, Shape.Box, new Vector3(0f, 1.75f, 0.75f), new Vector3(1.4f, 0.2f, 0.2f), materials.Wood);
-        var circle = StationPieces.ReadyRing(world, t, new Vector2(1.9f, 1.9f), materials.HeavenReady);
+        var circle = StationPieces.ReadyRing(world, t, new Vector2(0f, -0.3f), new Vector2(1.9f, 1.7f), materials.HeavenReady);
 
         var human = StationPieces.Human(world, "Human", t, new Vector3(0f, 0f, -0.3f), materials.Robe, materials);
         // Kneeling in prayer is the cross human's only pose.

@@ -32,7 +32,7 @@ internal static class HellStations
         var die = StationPieces.MakeEffect(world, "ParticleDie", t, new Vector3(0f, 0.4f, -0.2f), EffectKind.Fire, Palette.DevilFlame, rate: 26f, radius: 0.9f, shown: false);
         var circles = StationPieces.Indicators(world, indicators, root, IndicatorOffset, "devilwing");
 
-        root.AddComponent<DieArea>(s =>
+        var area = root.AddComponent<DieArea>(s =>
         {
             s.Human = human;
             s.DevilWing = devilWing;
@@ -42,6 +42,7 @@ internal static class HellStations
             s.SecondStageCircle = StationParts.CircleAt(circles, 1);
             s.Reward = Tuning.ExecutionAreaReward;
         });
+        StationPieces.MarkReadiness(world, area, new Vector2(0f, -0.2f), new Vector2(1.8f, 1.6f), materials.HellReady);
     }
 
     /// <summary>A fire pit that a boiler appears over; the human waits beside it and jumps in.</summary>
@@ -69,7 +70,7 @@ internal static class HellStations
         human.SetActive(false);
         var circles = StationPieces.Indicators(world, indicators, root, IndicatorOffset, "devilwing");
 
-        root.AddComponent<HellBoiler>(s =>
+        var station = root.AddComponent<HellBoiler>(s =>
         {
             s.Boiler = boiler;
             s.Human = human;
@@ -80,6 +81,7 @@ internal static class HellStations
             s.Reward = Tuning.BoilerReward;
             s.SpawnWingPos = StationPieces.LandingCentre(world, root, Layout.HellBoilerWings);
         });
+        StationPieces.MarkReadiness(world, station, new Vector2(-0.7f, -0.6f), new Vector2(1.3f, 1.1f), materials.HellReady);
     }
 
     /// <summary>A stone grave with a headstone; its lid turns round and sinks to let the wings out.</summary>

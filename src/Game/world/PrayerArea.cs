@@ -14,7 +14,7 @@ internal static class PrayerArea
         var root = StationPieces.Root(world, name, position, Mat, isHell ? materials.HellStationPad : materials.HeavenStationPad);
         var t = root.Transform;
         Pieces.Make(world, "Bench", t, Shape.Box, new Vector3(0f, 0.2f, 0.9f), new Vector3(2.8f, 0.4f, 0.4f), isHell ? materials.HellRock : materials.Marble);
-        var circle = StationPieces.ReadyRing(world, t, new Vector2(2.6f, 2f), isHell ? materials.HellReady : materials.HeavenReady);
+        var circle = StationPieces.ReadyRing(world, t, Vector2.Zero, new Vector2(2.6f, 2f), isHell ? materials.HellReady : materials.HeavenReady);
 
         var humans = Pieces.Group(world, "Humans", t, new Vector3(0f, 0f, 0.05f));
         var clothes = isHell ? materials.SinnerClothes : materials.Robe;

@@ -44,9 +44,13 @@ internal static class StationPieces
         return human;
     }
 
-    /// <summary>A glowing ring on the mat, shown while the station takes the player.</summary>
-    public static SceneObject ReadyRing(World world, Transform parent, Vector2 size, Material material) =>
-        Pieces.Make(world, "Circle", parent, Shape.Torus, new Vector3(0f, 0.06f, 0f), new Vector3(size.X, 0.08f, size.Y), material, castShadow: false);
+    /// <summary>A glowing ring on the mat around <paramref name="centre"/> (x, z), shown while the station takes the player.</summary>
+    public static SceneObject ReadyRing(World world, Transform parent, Vector2 centre, Vector2 size, Material material) =>
+        Pieces.Make(world, "Circle", parent, Shape.Torus, new Vector3(centre.X, 0.06f, centre.Y), new Vector3(size.X, 0.08f, size.Y), material, castShadow: false);
+
+    /// <summary>A ready ring that follows its station's readiness by itself, for stations that have no marker of their own.</summary>
+    public static void MarkReadiness(World world, Behaviour station, Vector2 centre, Vector2 size, Material material) =>
+        ReadyRing(world, station.Transform, centre, size, material).AddComponent<ReadyMarker>(m => m.Station = station);
 
     public static SceneObject MakeEffect(World world, string name, Transform parent, Vector3 localPosition, EffectKind kind, Vector4 color, float rate, float radius, bool shown)
     {

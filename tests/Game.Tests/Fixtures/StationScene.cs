@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingfall.Engine.Animation;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Physics;
+using Wingfall.Engine.Rendering;
 using Wingfall.Engine.UI;
 
 namespace Wingfall.Game.Tests.Fixtures;
@@ -69,6 +70,9 @@ internal sealed class StationScene : IDisposable
                 StationKind.Grave => Grave(root, reward),
                 _ => throw new ArgumentOutOfRangeException(nameof(kind)),
             };
+            var marker = Part(root.Transform, "Marker");
+            marker.AddComponent<Visual>();
+            marker.AddComponent<ReadyMarker>(m => m.Station = station);
         });
         return station;
     }
@@ -109,6 +113,10 @@ internal sealed class StationScene : IDisposable
         }
         return World.Time.Now;
     }
+
+    /// <summary>The look of the station's ready marker; drawn while the station takes the player.</summary>
+    public static Visual Marker(Behaviour station) =>
+        station.Transform.Children.First(c => c.SceneObject.Name == "Marker").SceneObject.GetComponent<Visual>()!;
 
     public static Image Circle(Transform circles, int index) => circles.GetChild(index).SceneObject.GetComponent<Image>()!;
 

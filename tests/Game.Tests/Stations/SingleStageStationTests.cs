@@ -155,4 +155,31 @@ public sealed class SingleStageStationTests
         Assert.True(offsets.Max(o => o.X) - offsets.Min(o => o.X) > halfWidth);
         Assert.True(offsets.Max(o => o.Z) - offsets.Min(o => o.Z) > (maxZ - minZ) / 2f);
     }
+
+    [Theory]
+    [InlineData(StationKind.Temple, 2f, 2f)]
+    [InlineData(StationKind.ExecutionArea, 4f, 4f)]
+    [InlineData(StationKind.Boiler, 6f, 6f)]
+    [InlineData(StationKind.HeavenPrayArea, 12f, 12f)]
+    [InlineData(StationKind.HellPrayArea, 12f, 12f)]
+    [InlineData(StationKind.Cross, 8f, 11f)]
+    [InlineData(StationKind.Grave, 12f, 62f)]
+    public void TheReadyMarkerHidesForTheRunAndShowsWhenTheStationTakesThePlayerAgain(StationKind kind, float shortest, float longest)
+    {
+        using var scene = new StationScene();
+        var station = scene.Build(kind);
+        scene.Step();
+        var marker = StationScene.Marker(station);
+        Assert.True(marker.Enabled);
+
+        var entered = scene.Visit(station);
+        scene.StepSeconds(shortest - 0.2f);
+        Assert.False(marker.Enabled);
+        var ready = scene.StepUntil(() => marker.Enabled, longest - shortest + 1f);
+        Assert.InRange(ready - entered, shortest, longest + Late);
+
+        // Ready means ready: the next visit starts something.
+        scene.Visit(station);
+        Assert.False(marker.Enabled);
+    }
 }
