@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Persistence;
+using Wingfall.Engine.Services;
 using Wingfall.Game.Tests.Scenes;
 
 namespace Wingfall.Game.Tests.Fixtures;
@@ -48,6 +49,10 @@ internal static class CarryMoves
     /// <summary>What a later launch would read from disk.</summary>
     public static int OnDisk(this GameScene scene, string key, int fallback = int.MinValue) =>
         SaveStore.Open(scene.SaveDir, TextWriter.Null).GetInt(key, fallback);
+
+    /// <summary>Haptic taps of a strength given so far.</summary>
+    public static int HapticCount(this GameScene scene, HapticStrength strength) =>
+        ((RecordingHaptics)scene.World.Services.Haptics).Count(strength);
 
     public static double Now(this GameScene scene) => scene.World.Time.Now;
 }
