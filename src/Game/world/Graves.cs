@@ -8,7 +8,7 @@ using Wingfall.Engine.Rendering;
 /// </summary>
 internal static class Graves
 {
-    private static readonly Vector3 CoffinSize = new(1.3f, 0.45f, 0.75f);
+    private static readonly Vector3 CoffinSize = new(1.5f, 0.5f, 0.85f);
 
     public static SceneObject Heaven(World world, SceneMaterials materials)
     {

@@ -83,7 +83,7 @@ public static class Layout
 
     /// <summary>Graves lie in a row along z in front of the door, this far from the border.</summary>
     public const float GraveRowX = 11.3f;
-    public const float GravePlaceSpacing = 0.9f;
+    public const float GravePlaceSpacing = 0.95f;
 
     /// <summary>Standing in this box in front of a door (x from the border, z around the door) takes its graves.</summary>
     public const float DoorAreaMinX = 9.8f;
