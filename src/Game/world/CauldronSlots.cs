@@ -105,7 +105,7 @@ internal static class CauldronSlots
     {
         var platform = Pieces.Group(world, "Platform", slot, Vector3.Zero);
         var p = platform.Transform;
-        Pieces.Make(world, "Base", p, Shape.Box, new Vector3(0f, 0.04f, 0f), new Vector3(Footprint, 0.08f, Footprint), isAngel ? materials.Marble : materials.Basalt, castShadow: false);
+        Pieces.Make(world, "Base", p, Shape.Box, new Vector3(0f, 0.04f, 0f), new Vector3(Footprint, 0.08f, Footprint), isAngel ? materials.HeavenSlotBase : materials.Basalt, castShadow: false);
         var altar = Pieces.Group(world, "Cauldron", p, AltarAt).Transform;
         if (isAngel)
         {

@@ -43,8 +43,10 @@ public sealed class SceneMaterials
     public Material HumanSkin { get; } = new(Palette.HumanSkin);
     public Material HeavenHumanGown { get; } = new(Palette.HeavenHumanGown);
     public Material HellHumanRags { get; } = new(Palette.HellHumanRags);
+    public Material AngelWing { get; } = Glowing(Palette.AngelWing, Palette.AngelWingGlow);
     public Material DevilWing { get; } = Glowing(Palette.DevilWing, Palette.DevilWingGlow);
     public Material DoorDark { get; } = new(Palette.DoorDark);
+    public Material HeavenSlotBase { get; } = new(Palette.HeavenSlotBase);
     public Material HeavenSlotPad { get; } = new(Palette.HeavenSlotPad);
     public Material HellSlotPad { get; } = new(Palette.HellSlotPad);
     public Material SlotBusy { get; } = Glowing(Palette.SlotBusy, Palette.SlotBusyGlow);

@@ -5,17 +5,17 @@ using Wingfall.Engine.Rendering;
 using Wingfall.Engine.UI;
 
 /// <summary>
-/// The wing pickups the slots throw (a white feathered pair under a gold halo for heaven, a dark red
+/// The wing pickups the slots throw (a pale gold feathered pair under a halo for heaven, a dark red
 /// pair with black horns for hell), their interface copies, and the wing pile on the market counter.
 /// </summary>
 internal static class Wings
 {
     private const float PickupRadius = 0.6f;
-    private static readonly Vector3 WingSize = new(0.6f, 0.6f, 0.08f);
+    private static readonly Vector3 WingSize = new(0.75f, 0.7f, 0.1f);
 
     public static SceneObject Angel(World world, SceneMaterials materials)
     {
-        var wing = Pickup(world, "AngelWing", AngelWing.Tag, materials.Feather);
+        var wing = Pickup(world, "AngelWing", AngelWing.Tag, materials.AngelWing);
         wing.AddComponent<AngelWing>(w => w.AngelWingUI = InterfaceCopy(world, "AngelWingUI", "angelwing", Palette.AngelIcon));
         Pieces.Make(world, "Halo", wing.Transform, Shape.Halo, new Vector3(0f, 0.95f, 0f), new Vector3(0.32f, 0.05f, 0.32f), materials.Halo);
         return wing;
