@@ -46,4 +46,22 @@ public sealed class CarryLoopTests
         var status = GameStatus.Capture(scene.World);
         Assert.Equal((1, 0), (status.Bought["hellSlots"], status.Bought["heavenSlots"]));
     }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(249, 250, 1)]
+    [InlineData(1200, 1300, 10)]
+    public void TheWingPileShowsAnElementForEvery250WingsHeld(int angel, int devil, int shown)
+    {
+        using var scene = new GameScene(store =>
+        {
+            store.SetInt("heavenMoney", angel);
+            store.SetInt("hellMoney", devil);
+        });
+        scene.StepSeconds(0.3f);
+
+        var pile = scene.Controller.stackControl!.Transform;
+        var visible = pile.Children.Count(c => c.SceneObject.ActiveSelf);
+        Assert.Equal(shown, visible);
+    }
 }
