@@ -44,6 +44,27 @@ public sealed class CameraFollowTests
     }
 
     [Fact]
+    public void AOnePlaceLookFliesThereAndStraightBackHoldingTheCharacterMeanwhile()
+    {
+        using var scene = new GameScene();
+        scene.Step();
+        var follow = scene.Controller.CameraFollow;
+        follow.JacuzziCameraLook(null);
+        Assert.False(scene.Player.RestrictMovement);
+
+        var place = scene.World.CreateObject("Place").Transform;
+        place.Position = new Vector3(6f, 0f, 9f);
+        follow.JacuzziCameraLook(place);
+        scene.StepSeconds(2f);
+        Assert.True(scene.Player.RestrictMovement);
+        Assert.Equal(new Vector3(6f, 5.8f, 1f), follow.MainCamera.Position, new Vector3Comparer());
+
+        scene.StepSeconds(2.1f);
+        Assert.False(scene.Player.RestrictMovement);
+        Assert.True(follow.MainCamera.LocalPosition.Length() < 1e-3f);
+    }
+
+    [Fact]
     public void TheRigCatchesUpWithTheCharacterAlongTheFloor()
     {
         using var scene = new GameScene();

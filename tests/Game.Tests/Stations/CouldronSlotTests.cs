@@ -40,6 +40,9 @@ public sealed class CouldronSlotTests
         Assert.Equal(bought, next.SceneObject.ActiveInHierarchy);
         // The price paid and the slot bought reach the disk together.
         Assert.Equal((coinsLeft, bought ? 0 : 5), (scene.OnDisk("money"), scene.OnDisk("hellslotcost0", 5)));
+        // The pause save writes the slot's live price, not the one it started with.
+        scene.World.RaiseApplicationPause(true);
+        Assert.Equal(bought ? 0 : 5, scene.World.Services.Store!.GetInt("hellslotcost0", -1));
         if (bought)
         {
             Assert.Equal("30", next.textCost.Text);
