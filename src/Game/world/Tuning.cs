@@ -11,6 +11,25 @@ public static class Tuning
     public const int GraveCapacity = 4;
     public const bool StartAsAngel = true;
 
+    // ---- the carry loop ----
+
+    /// <summary>Carrying places on the character's back: room for every capacity upgrade.</summary>
+    public const int StackPlaces = 12;
+    public const float StackPlaceSpacing = 0.26f;
+
+    /// <summary>Graves a door's row holds.</summary>
+    public const int DoorPlaces = 4;
+
+    /// <summary>The time unit of a cauldron slot's delivery, in seconds.</summary>
+    public const float SlotTime = 1f;
+
+    /// <summary>Wings a slot throws per delivered grave.</summary>
+    public const int SlotReward = 3;
+
+    /// <summary>Wings one element of the wing pile stands for.</summary>
+    public const int WingsPerPileElement = 250;
+    public const int WingPileElements = 10;
+
     public const float CameraFieldOfView = 55f;
 
     /// <summary>The share of the distance to the character the camera covers each physics step.</summary>
@@ -32,23 +51,4 @@ public static class Tuning
     /// <summary>Effects in the world: how many particles a second, and how far they spread.</summary>
     public const float ChangeEffectRate = 60f;
     public const float ChangeEffectRadius = 1.1f;
-
-    // ---- the carry loop ----
-
-    /// <summary>Carrying places on the character's back: room for every capacity upgrade.</summary>
-    public const int StackPlaces = 12;
-    public const float StackPlaceSpacing = 0.26f;
-
-    /// <summary>Graves a door's row holds.</summary>
-    public const int DoorPlaces = 4;
-
-    /// <summary>The time unit of a cauldron slot's delivery, in seconds.</summary>
-    public const float SlotTime = 1f;
-
-    /// <summary>Wings a slot throws per delivered grave.</summary>
-    public const int SlotReward = 3;
-
-    /// <summary>Wings one element of the wing pile stands for.</summary>
-    public const int WingsPerPileElement = 250;
-    public const int WingPileElements = 10;
 }
