@@ -15,7 +15,8 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
 
     /// <summary>The main camera; projects world points onto the interface.</summary>
     public Camera MainCam = null!;
-    // The camera follower field takes its place here once the camera follower exists.
+    /// <summary>The camera follower; camera tours start through it.</summary>
+    public CameraFollow CameraFollow = null!;
     /// <summary>Shared floor materials of the two sides.</summary>
     public Material MaterialHeaven = null!;
     public Material MaterialHell = null!;
@@ -27,8 +28,8 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
     public Material CreativeMaterialHell = null!;
     /// <summary>The most uncollected wings of one kind allowed in the scene.</summary>
     public int maxCount = 500;
-    // The wing pile display is a plain object until its behaviour arrives; the game manager only shows or hides it.
-    public SceneObject? stackControl;
+    /// <summary>The wing pile display; the game manager shows or hides it.</summary>
+    public StackControl? stackControl;
     public PlayerParent playerParent = null!;
     /// <summary>Smoke effect template of the hell boiler.</summary>
     public SceneObject? Smoke;

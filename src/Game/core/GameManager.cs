@@ -49,7 +49,7 @@ public sealed class GameManager : Behaviour, IApplicationListener
     {
         var controller = GameController.Instance;
         controller.SetCreativeColor(isCreativePlatformColors, creativeHeaven, creativeHell);
-        controller.stackControl?.SetActive(isStacking);
+        controller.stackControl?.SceneObject.SetActive(isStacking);
         controller.SetCameraPos(cameraCreative, closerCamera);
         var analytics = World.Services.Analytics;
         if (!analytics.IsInitialized) analytics.Initialize();

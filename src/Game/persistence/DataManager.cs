@@ -64,7 +64,10 @@ public sealed class DataManager : Behaviour
     public readonly string HEAVEN_SLOT_7_COST_DATA = "heavenslotcost7";
     public readonly string HEAVEN_BIG_SLOT_COST_DATA = "heavenbigslotcost";
 
-    // The tile, cauldron slot and big slot arrays join here once those exist.
+    // The tile and big slot arrays join here once those exist.
+    /// <summary>The cauldron slots of each side, in the order of their keys.</summary>
+    public CouldronSlot[] hellCouldronSlots = Array.Empty<CouldronSlot>();
+    public CouldronSlot[] heavenCouldronSlots = Array.Empty<CouldronSlot>();
 
     /// <summary>The counters as last stored: coins, angel wings, devil wings.</summary>
     public int money, heavenMoney, hellMoney;
@@ -121,7 +124,11 @@ public sealed class DataManager : Behaviour
         GetDatas();
     }
 
-    protected override void Start() => SetLastSave();
+    protected override void Start()
+    {
+        SetLastSave();
+        SetTiles();
+    }
 
     private int Read(string key) => store.GetInt(key, SaveFormat.DefaultOf(key));
 
@@ -193,6 +200,50 @@ public sealed class DataManager : Behaviour
         hellpurchasable8 = Read(HELL_PURCHASABLE_SLOT_8_COST_DATA);
     }
 
+    /// <summary>Hands the loaded prices to their owners, hell slots first, each chain from its head.</summary>
+    public void SetTiles()
+    {
+        SetSlotCosts(hellCouldronSlots, hellSlot0, hellSlot1, hellSlot2, hellSlot3, hellSlot4, hellSlot5, hellSlot6, hellSlot7);
+        SetSlotCosts(heavenCouldronSlots, heavenSlot0, heavenSlot1, heavenSlot2, heavenSlot3, heavenSlot4, heavenSlot5, heavenSlot6, heavenSlot7);
+    }
+
+    private static void SetSlotCosts(CouldronSlot[] slots, params int[] costs)
+    {
+        for (var i = 0; i < slots.Length && i < costs.Length; i++)
+        {
+            slots[i].Cost = costs[i];
+            slots[i].SetCostGameStart(costs[i]);
+        }
+    }
+
+    /// <summary>
+    /// Sets a cauldron slot's stored cost without flushing: a purchase pays right after, and the coin
+    /// flush then writes the price paid and the slot bought together.
+    /// </summary>
+    public void SetCouldronSlotCost(CouldronSlot slot, int cost)
+    {
+        var hell = Array.IndexOf(hellCouldronSlots, slot);
+        if (hell >= 0) store.SetInt(HellSlotKeys[hell], cost);
+        var heaven = Array.IndexOf(heavenCouldronSlots, slot);
+        if (heaven >= 0) store.SetInt(HeavenSlotKeys[heaven], cost);
+    }
+
+    private string[] HellSlotKeys =>
+    [
+        HELL_SLOT_0_COST_DATA, HELL_SLOT_1_COST_DATA, HELL_SLOT_2_COST_DATA, HELL_SLOT_3_COST_DATA,
+        HELL_SLOT_4_COST_DATA, HELL_SLOT_5_COST_DATA, HELL_SLOT_6_COST_DATA, HELL_SLOT_7_COST_DATA,
+    ];
+
+    private string[] HeavenSlotKeys =>
+    [
+        HEAVEN_SLOT_0_COST_DATA, HEAVEN_SLOT_1_COST_DATA, HEAVEN_SLOT_2_COST_DATA, HEAVEN_SLOT_3_COST_DATA,
+        HEAVEN_SLOT_4_COST_DATA, HEAVEN_SLOT_5_COST_DATA, HEAVEN_SLOT_6_COST_DATA, HEAVEN_SLOT_7_COST_DATA,
+    ];
+
+    // The live price of a slot; the start-up copy when the scene has no slot there.
+    private static int LiveCost(CouldronSlot[] slots, int index, int startCopy) =>
+        index < slots.Length ? slots[index].Cost : startCopy;
+
     /// <summary>Stores the coins and flushes.</summary>
     public void SetMoney(int value)
     {
@@ -258,23 +309,23 @@ public sealed class DataManager : Behaviour
         store.SetInt(HEAVEN_3_COST_DATA, heavencost3);
         store.SetInt(HEAVEN_4_COST_DATA, heavencost4);
         store.SetInt(HEAVEN_5_COST_DATA, heavencost5);
-        store.SetInt(HELL_SLOT_0_COST_DATA, hellSlot0);
-        store.SetInt(HELL_SLOT_1_COST_DATA, hellSlot1);
-        store.SetInt(HELL_SLOT_2_COST_DATA, hellSlot2);
-        store.SetInt(HELL_SLOT_3_COST_DATA, hellSlot3);
-        store.SetInt(HELL_SLOT_4_COST_DATA, hellSlot4);
-        store.SetInt(HELL_SLOT_5_COST_DATA, hellSlot5);
-        store.SetInt(HELL_SLOT_6_COST_DATA, hellSlot6);
-        store.SetInt(HELL_SLOT_7_COST_DATA, hellSlot7);
+        store.SetInt(HELL_SLOT_0_COST_DATA, LiveCost(hellCouldronSlots, 0, hellSlot0));
+        store.SetInt(HELL_SLOT_1_COST_DATA, LiveCost(hellCouldronSlots, 1, hellSlot1));
+        store.SetInt(HELL_SLOT_2_COST_DATA, LiveCost(hellCouldronSlots, 2, hellSlot2));
+        store.SetInt(HELL_SLOT_3_COST_DATA, LiveCost(hellCouldronSlots, 3, hellSlot3));
+        store.SetInt(HELL_SLOT_4_COST_DATA, LiveCost(hellCouldronSlots, 4, hellSlot4));
+        store.SetInt(HELL_SLOT_5_COST_DATA, LiveCost(hellCouldronSlots, 5, hellSlot5));
+        store.SetInt(HELL_SLOT_6_COST_DATA, LiveCost(hellCouldronSlots, 6, hellSlot6));
+        store.SetInt(HELL_SLOT_7_COST_DATA, LiveCost(hellCouldronSlots, 7, hellSlot7));
         store.SetInt(HELL_BIG_SLOT_COST_DATA, hellbigslot);
-        store.SetInt(HEAVEN_SLOT_0_COST_DATA, heavenSlot0);
-        store.SetInt(HEAVEN_SLOT_1_COST_DATA, heavenSlot1);
-        store.SetInt(HEAVEN_SLOT_2_COST_DATA, heavenSlot2);
-        store.SetInt(HEAVEN_SLOT_3_COST_DATA, heavenSlot3);
-        store.SetInt(HEAVEN_SLOT_4_COST_DATA, heavenSlot4);
-        store.SetInt(HEAVEN_SLOT_5_COST_DATA, heavenSlot5);
-        store.SetInt(HEAVEN_SLOT_6_COST_DATA, heavenSlot6);
-        store.SetInt(HEAVEN_SLOT_7_COST_DATA, heavenSlot7);
+        store.SetInt(HEAVEN_SLOT_0_COST_DATA, LiveCost(heavenCouldronSlots, 0, heavenSlot0));
+        store.SetInt(HEAVEN_SLOT_1_COST_DATA, LiveCost(heavenCouldronSlots, 1, heavenSlot1));
+        store.SetInt(HEAVEN_SLOT_2_COST_DATA, LiveCost(heavenCouldronSlots, 2, heavenSlot2));
+        store.SetInt(HEAVEN_SLOT_3_COST_DATA, LiveCost(heavenCouldronSlots, 3, heavenSlot3));
+        store.SetInt(HEAVEN_SLOT_4_COST_DATA, LiveCost(heavenCouldronSlots, 4, heavenSlot4));
+        store.SetInt(HEAVEN_SLOT_5_COST_DATA, LiveCost(heavenCouldronSlots, 5, heavenSlot5));
+        store.SetInt(HEAVEN_SLOT_6_COST_DATA, LiveCost(heavenCouldronSlots, 6, heavenSlot6));
+        store.SetInt(HEAVEN_SLOT_7_COST_DATA, LiveCost(heavenCouldronSlots, 7, heavenSlot7));
         store.SetInt(HEAVEN_BIG_SLOT_COST_DATA, heavenbigslot);
         store.SetInt(HEAVEN_PURCHASABLE_SLOT_0_COST_DATA, heavenpurchasable0);
         store.SetInt(HEAVEN_PURCHASABLE_SLOT_1_COST_DATA, heavenpurchasable1);

@@ -75,10 +75,30 @@ public static class Layout
 
     // ---- reserved for what later versions add (nothing is drawn there yet) ----
 
-    /// <summary>Doors that spawn graves, with the row of places running from the door towards the border.</summary>
-    public static readonly Vector3 HeavenDoor = new(-10.5f, 0f, -2.5f);
-    public static readonly Vector3 HellDoor = new(10.5f, 0f, -2.5f);
-    public const float GravePlaceSpacing = 0.9f;
+    // ---- the carry loop ----
+
+    /// <summary>Doors stand in the outer wall of each side, facing the border; z of each door's middle.</summary>
+    public static readonly float[] DoorZ = { -1.8f, 2.7f };
+    public const float DoorX = 12.7f;
+
+    /// <summary>Graves lie in a row along z in front of the door, this far from the border.</summary>
+    public const float GraveRowX = 11.3f;
+    public const float GravePlaceSpacing = 0.95f;
+
+    /// <summary>Standing in this box in front of a door (x from the border, z around the door) takes its graves.</summary>
+    public const float DoorAreaMinX = 9.8f;
+    public const float DoorAreaMaxX = 12.2f;
+    public const float DoorAreaDepth = 3.6f;
+
+    /// <summary>The point over a door where its reload ring shows.</summary>
+    public static readonly Vector3 DoorReloadOffset = new(0f, 3.2f, 0f);
+
+    /// <summary>The base of the grave stack on the character's back, in the model's space.</summary>
+    public static readonly Vector3 StackBase = new(0f, 0.95f, -0.5f);
+
+    /// <summary>The wing pile stands on the market counter.</summary>
+    public static readonly Vector3 WingPile = new(0.7f, 1.05f, -5.8f);
+    public const float WingPileSpacing = 0.09f;
 
     /// <summary>Eight cauldron slots per side, in buying order: two columns, four rows, nearest the plaza first.</summary>
     public static readonly Vector3[] HeavenSlots = SlotGrid(-1f);
