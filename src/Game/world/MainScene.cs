@@ -17,7 +17,9 @@ internal static class MainScene
         Floors.Build(world, materials);
         Border.Build(world);
         Bridges.Build(world, materials);
-        Stations.Build(world, materials);
+        var angelWing = Wings.Angel(world, materials);
+        var devilWing = Wings.Devil(world, materials);
+        Stations.Build(world, materials, angelWing, devilWing);
 
         var hud = Hud.Build(world);
         var player = PlayerRig.Build(world, materials, hud.Joystick);
@@ -27,8 +29,6 @@ internal static class MainScene
         controller.stackControl = Wings.Pile(world, materials);
 
         Doors.Build(world, materials, hud.Canvas);
-        var angelWing = Wings.Angel(world, materials);
-        var devilWing = Wings.Devil(world, materials);
         data.hellCouldronSlots = CauldronSlots.Build(world, materials, isAngel: false, Humans.Hell(world, materials), angelWing, devilWing);
         data.heavenCouldronSlots = CauldronSlots.Build(world, materials, isAngel: true, Humans.Heaven(world, materials), angelWing, devilWing);
         Panels.Build(world, hud.Canvas);

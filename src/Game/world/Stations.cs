@@ -11,12 +11,6 @@ internal static class Stations
 {
     private const int IndicatorLayerOrder = -1;
 
-    public static void Build(World world, SceneMaterials materials)
-    {
-        var (angelWing, devilWing) = StandInWingTemplates(world, materials);
-        Build(world, materials, angelWing, devilWing);
-    }
-
     public static void Build(World world, SceneMaterials materials, SceneObject angelWing, SceneObject devilWing)
     {
         var indicators = IndicatorLayer(world);
@@ -33,17 +27,5 @@ internal static class Stations
             c.SortOrder = IndicatorLayerOrder;
         });
         return layer.Transform;
-    }
-
-    /// <summary>Wings that only lie on the floor, tagged as pickups, until the collectable ones take their place.</summary>
-    private static (SceneObject Angel, SceneObject Devil) StandInWingTemplates(World world, SceneMaterials materials) =>
-        (StandInWing(world, GameController.AngelWingTag, materials.Feather), StandInWing(world, GameController.DevilWingTag, materials.Tail));
-
-    private static SceneObject StandInWing(World world, string tag, Material material)
-    {
-        var wing = world.CreateTemplate(tag);
-        wing.Tag = tag;
-        Pieces.Make(world, "Model", wing.Transform, Shape.Wing, new Vector3(0f, 0.35f, 0f), new Vector3(0.6f, 0.6f, 0.08f), material, new Vector3(-20f, 0f, 0f));
-        return wing;
     }
 }

@@ -24,10 +24,12 @@ public sealed class StationWorldTests
 
         scene.StepSeconds(11f);
         Assert.Equal(0, scene.World.CountWithTag(GameController.AngelWingTag));
-        scene.StepSeconds(2f);
+        // The character still stands in the area, so a wing landing at its feet is picked up; its flight to the counter takes half a second.
+        scene.StepSeconds(3f);
         var wings = new List<SceneObject>();
         scene.World.FindAllWithTag(GameController.AngelWingTag, wings);
-        Assert.Equal(humans * Tuning.PrayerAreaReward, wings.Count);
+        var picked = scene.Controller.AngelWingCount / 10;
+        Assert.Equal(humans * Tuning.PrayerAreaReward, wings.Count + picked);
         Assert.All(wings, w =>
         {
             var offset = w.Transform.Position - Layout.HeavenPrayerAreaWings;
