@@ -2,10 +2,13 @@ using Wingfall.Engine.Persistence;
 
 namespace Wingfall.Engine.Tests.Persistence;
 
-/// <summary>The real disk, with a failure that can be put at one step of a save.</summary>
+/// <summary>The real disk, with a failure that can be put at one step of a save or load.</summary>
 internal sealed class FaultySaveFiles : ISaveFiles
 {
     private readonly DiskSaveFiles disk = new();
+
+    /// <summary>Thrown when a file is opened for reading, as a file closed to this user would.</summary>
+    public Exception? FailRead { get; set; }
 
     /// <summary>Thrown from the temp-file write after half the bytes are on disk.</summary>
     public Exception? FailMidWrite { get; set; }
@@ -15,9 +18,16 @@ internal sealed class FaultySaveFiles : ISaveFiles
 
     public int WriteAttempts { get; private set; }
 
-    public bool Exists(string path) => disk.Exists(path);
+    public int FolderSyncs { get; private set; }
 
-    public byte[] ReadAll(string path) => disk.ReadAll(path);
+    public SaveEntry Inspect(string path) => disk.Inspect(path);
+
+    public byte[] ReadAll(string path, int maxBytes)
+    {
+        if (FailRead is not null)
+            throw FailRead;
+        return disk.ReadAll(path, maxBytes);
+    }
 
     public void CreateDirectory(string path) => disk.CreateDirectory(path);
 
@@ -48,6 +58,12 @@ internal sealed class FaultySaveFiles : ISaveFiles
     }
 
     public void Delete(string path) => disk.Delete(path);
+
+    public void SyncDirectory(string path)
+    {
+        FolderSyncs++;
+        disk.SyncDirectory(path);
+    }
 }
 
 /// <summary>Stands for the process dying: not an I/O error, so nothing in the store catches it.</summary>
