@@ -5,9 +5,6 @@ namespace Wingfall.Desktop.App;
 /// <summary>Reads the program's options; a mistake gives one line saying what is wrong.</summary>
 public static class CommandLine
 {
-    /// <summary>Exit code for a command line that could not be read.</summary>
-    public const int UsageExitCode = 2;
-
     /// <summary>Game time a headless run plays when neither --seconds nor --frames is given.</summary>
     public const double DefaultHeadlessSeconds = 10;
 

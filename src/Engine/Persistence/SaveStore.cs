@@ -136,6 +136,8 @@ public sealed class SaveStore
 
         try
         {
+            if (files.Inspect(Folder).Kind is SaveEntryKind.File or SaveEntryKind.Other)
+                throw new IOException($"the save folder '{Folder}' is a file, not a folder");
             files.CreateDirectory(Folder);
             ClearWay(tempPath);
             ClearWay(BackupPath);
