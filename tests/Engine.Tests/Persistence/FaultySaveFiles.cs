@@ -18,7 +18,8 @@ internal sealed class FaultySaveFiles : ISaveFiles
 
     public int WriteAttempts { get; private set; }
 
-    public int FolderSyncs { get; private set; }
+    /// <summary>The steps of each save that reached the disk, in order.</summary>
+    public List<string> Steps { get; } = new();
 
     public SaveEntry Inspect(string path) => disk.Inspect(path);
 
@@ -37,6 +38,7 @@ internal sealed class FaultySaveFiles : ISaveFiles
         if (FailMidWrite is null)
         {
             disk.WriteDurably(path, bytes);
+            Steps.Add("write " + Path.GetFileName(path));
             return;
         }
         disk.WriteDurably(path, bytes[..(bytes.Length / 2)]);
@@ -48,6 +50,7 @@ internal sealed class FaultySaveFiles : ISaveFiles
         if (FailBeforeRename is not null)
             throw FailBeforeRename;
         disk.Replace(source, destination, backup);
+        Steps.Add("rename over " + Path.GetFileName(destination));
     }
 
     public void Move(string source, string destination, bool overwrite)
@@ -55,14 +58,15 @@ internal sealed class FaultySaveFiles : ISaveFiles
         if (FailBeforeRename is not null && destination.EndsWith(SaveStore.FileName, StringComparison.Ordinal))
             throw FailBeforeRename;
         disk.Move(source, destination, overwrite);
+        Steps.Add("rename to " + Path.GetFileName(destination));
     }
 
     public void Delete(string path) => disk.Delete(path);
 
     public void SyncDirectory(string path)
     {
-        FolderSyncs++;
         disk.SyncDirectory(path);
+        Steps.Add("sync folder");
     }
 }
 
