@@ -9,20 +9,14 @@ namespace Wingfall.Desktop.App;
 public static class DisplayCheck
 {
     /// <summary>What stands in the way of a window, or null when a window can be tried.</summary>
-    public static string? Problem() =>
-        OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? Problem(Environment.GetEnvironmentVariable, CanOpenX) : null;
-
-    /// <summary>
-    /// As <see cref="Problem()"/> for a Unix desktop, with the environment and the X connection
-    /// attempt (null when it cannot be tried) given.
-    /// </summary>
-    public static string? Problem(Func<string, string?> environment, Func<string, bool?> canOpenX)
+    public static string? Problem()
     {
-        var display = environment("DISPLAY");
-        var wayland = environment("WAYLAND_DISPLAY");
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
             return "there is no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set)";
-        if (!string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland) && canOpenX(display) == false)
+        if (!string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland) && CanOpenX(display) == false)
             return $"cannot connect to the X display '{display}'";
         return null;
     }

@@ -37,9 +37,6 @@ public sealed class StopSignals : IDisposable
         return signals;
     }
 
-    /// <summary>Signals that are not listened for: nothing ever asks to stop.</summary>
-    public static StopSignals None() => new();
-
     private void OnSignal(PosixSignalContext context)
     {
         // Arrives on another thread; the main loop ends the run at its next frame.

@@ -136,7 +136,7 @@ public sealed class SaveStore
 
         try
         {
-            if (files.Inspect(Folder).Kind is SaveEntryKind.File or SaveEntryKind.Other)
+            if (files.Inspect(Folder).Kind == SaveEntryKind.File)
                 throw new IOException($"the save folder '{Folder}' is a file, not a folder");
             files.CreateDirectory(Folder);
             ClearWay(tempPath);
