@@ -9,13 +9,27 @@ internal sealed class DiskSaveFiles : ISaveFiles
         if (info.LinkTarget != null)
         {
             // A link is judged by where it ends, so a link to /dev/zero is no file of ours.
-            if (info.ResolveLinkTarget(returnFinalTarget: true) is not FileInfo { Exists: true } target || Directory.Exists(target.FullName))
+            var target = FinalTarget(info);
+            if (target is not { Exists: true } || Directory.Exists(target.FullName))
                 return new SaveEntry(SaveEntryKind.Other, 0);
             return new SaveEntry(SaveEntryKind.File, target.Length);
         }
         if (Directory.Exists(path))
             return new SaveEntry(SaveEntryKind.Directory, 0);
         return info.Exists ? new SaveEntry(SaveEntryKind.File, info.Length) : SaveEntry.Missing;
+    }
+
+    // A loop of links has no end at all.
+    private static FileInfo? FinalTarget(FileInfo link)
+    {
+        try
+        {
+            return link.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     public byte[] ReadAll(string path, int maxBytes)

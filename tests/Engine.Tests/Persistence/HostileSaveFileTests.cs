@@ -12,7 +12,7 @@ public sealed class HostileSaveFileTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    public enum Hostile { BadUtf8InKey, BadUtf8InValue, BadUtf8InString, NamedPipe, LinkToDevZero, Oversized, Folder, DanglingLink }
+    public enum Hostile { BadUtf8InKey, BadUtf8InValue, BadUtf8InString, NamedPipe, LinkToDevZero, Oversized, Folder, DanglingLink, LinkLoop }
 
     [Theory]
     [InlineData(Hostile.BadUtf8InKey, "not UTF-8")]
@@ -23,9 +23,10 @@ public sealed class HostileSaveFileTests : IDisposable
     [InlineData(Hostile.Oversized, "larger than the 4 MB")]
     [InlineData(Hostile.Folder, "is a folder")]
     [InlineData(Hostile.DanglingLink, "not a regular file")]
+    [InlineData(Hostile.LinkLoop, "not a regular file")]
     public void AHostileSaveFileIsSetAsideAndTheBackupLoadsWithoutHangingOrThrowing(Hostile kind, string reason)
     {
-        if (OperatingSystem.IsWindows() && kind is Hostile.NamedPipe or Hostile.LinkToDevZero or Hostile.DanglingLink)
+        if (OperatingSystem.IsWindows() && kind is Hostile.NamedPipe or Hostile.LinkToDevZero or Hostile.DanglingLink or Hostile.LinkLoop)
             return;
         var good = folder.Open();
         good.SetInt("money", 1234);
@@ -141,6 +142,10 @@ public sealed class HostileSaveFileTests : IDisposable
                 break;
             case Hostile.DanglingLink:
                 File.CreateSymbolicLink(path, path + ".nowhere");
+                break;
+            case Hostile.LinkLoop:
+                File.CreateSymbolicLink(path + ".other", path);
+                File.CreateSymbolicLink(path, path + ".other");
                 break;
         }
     }
