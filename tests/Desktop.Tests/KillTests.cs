@@ -41,8 +41,9 @@ public sealed class KillTests
 
         using (var game = GameProcess.Start(["--headless", "--autoplay", "--seconds", "30", "--seed", "3", "--save-dir", save.Path]))
         {
+            // On a fast disk the sale lasts a few milliseconds; a run that ends before it is seen still gets its checks.
             if (aimAtSale)
-                game.WaitUntil(() => ReadWhole(file) is { Pending: > 0 });
+                game.WaitUntil(() => ReadWhole(file) is { Pending: > 0 } || game.HasExited);
             else
                 game.WaitUntil(() => File.Exists(Path.Combine(save.Path, "save.lock")));
             SpinFor(delayMs);
