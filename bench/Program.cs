@@ -8,6 +8,7 @@ var known = new Dictionary<string, Action>
     ["physics"] = Wingfall.Bench.Physics.PhysicsBench.Run,
     ["tweens"] = Wingfall.Bench.Tweens.TweenBench.Run,
     ["frame"] = Wingfall.Bench.Frame.WingFrameBench.Run,
+    ["save"] = Wingfall.Bench.Persistence.SaveFrameBench.Run,
 };
 
 if (name == "all")

@@ -83,10 +83,10 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
         UICoin.SetUIText(AngelWingCount, DevilWingCount, CoinCount);
     }
 
-    /// <summary>Adds a signed amount of angel wings; -1 and no change when the result would be negative.</summary>
+    /// <summary>Adds a signed amount of angel wings, stopping at the largest count; -1 and no change when the result would be negative.</summary>
     public int IncrementAngelWingCount(int amount)
     {
-        var sum = AngelWingCount + amount;
+        var sum = SaturatingSum(AngelWingCount, amount);
         if (sum < 0) return -1;
         AngelWingCount = sum;
         DataManager.instance.SetHeavenMoney(sum);
@@ -94,10 +94,10 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
         return sum;
     }
 
-    /// <summary>Adds a signed amount of devil wings; -1 and no change when the result would be negative.</summary>
+    /// <summary>Adds a signed amount of devil wings, stopping at the largest count; -1 and no change when the result would be negative.</summary>
     public int IncrementDevilWingCount(int amount)
     {
-        var sum = DevilWingCount + amount;
+        var sum = SaturatingSum(DevilWingCount, amount);
         if (sum < 0) return -1;
         DevilWingCount = sum;
         DataManager.instance.SetHellMoney(sum);
@@ -105,16 +105,19 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
         return sum;
     }
 
-    /// <summary>Adds a signed amount of coins; -1 and no change when the result would be negative.</summary>
+    /// <summary>Adds a signed amount of coins, stopping at the largest count; -1 and no change when the result would be negative.</summary>
     public int IncrementCoinCount(int amount)
     {
-        var sum = CoinCount + amount;
+        var sum = SaturatingSum(CoinCount, amount);
         if (sum < 0) return -1;
         CoinCount = sum;
         DataManager.instance.SetMoney(sum);
         UICoin.SetCoinText(sum);
         return sum;
     }
+
+    // Summed wide and held at the largest count: at the limit a gain stops there instead of wrapping below zero and being refused.
+    private static int SaturatingSum(int count, int amount) => (int)Math.Min((long)count + amount, int.MaxValue);
 
     /// <summary>Empties both wing counters and sets the coins.</summary>
     public void ResetWingCounts(int coinAmount)

@@ -37,6 +37,8 @@ public sealed class CounterTests
             "angel" => c.IncrementAngelWingCount(amount),
             _ => c.IncrementDevilWingCount(amount),
         };
+        // The store writes what the frame changed when the frame ends.
+        scene.Step();
 
         Assert.Equal(expected, result);
         var now = counter switch { "coins" => c.CoinCount, "angel" => c.AngelWingCount, _ => c.DevilWingCount };
