@@ -17,12 +17,18 @@ public sealed class SaveOutcomeTests
         var file = Path.Combine(save.Path, "save.json");
         File.WriteAllText(file, Progress);
         File.WriteAllText(file + ".bak", Progress);
+        var output = new StringWriter();
 
-        var code = Launcher.Run(["--headless", option, value, "--save-dir", save.Path], new StringWriter(), new StringWriter());
+        var code = Launcher.Run(["--headless", option, value, "--status", "--save-dir", save.Path], output, new StringWriter());
 
         Assert.Equal(0, code);
         Assert.Equal(Progress, File.ReadAllText(file));
         Assert.Equal(Progress, File.ReadAllText(file + ".bak"));
+        // The status tells the stored state, not the counters of a scene that never started.
+        var status = JsonDocument.Parse(output.ToString().TrimEnd().Split('\n')[^1]).RootElement;
+        Assert.Equal(1234, status.GetProperty("coins").GetInt32());
+        Assert.Equal(77, status.GetProperty("angelWings").GetInt32());
+        Assert.Equal(88, status.GetProperty("devilWings").GetInt32());
     }
 
     public enum Folder { Fine, IsAFile, FolderAtTemp, FolderAtBackup }

@@ -7,8 +7,8 @@ namespace MorvTemplate;
 /// </summary>
 public static class SaveKeys
 {
-    // Counters and settings, read at creation. A new player starts with the price of the first hell slot.
-    public static readonly SaveKey Money = Count("money", 5);
+    // Counters and settings, read at creation. The prices and starting coins are the world's (Prices).
+    public static readonly SaveKey Money = Count("money", Prices.StartingCoins);
     public static readonly SaveKey Sound = Setting("sound");
     public static readonly SaveKey Vibration = Setting("vibration");
     public static readonly SaveKey HeavenMoney = Count("heavenMoney");
@@ -24,14 +24,14 @@ public static class SaveKeys
     public static readonly SaveKey TutorialLevel = Count("tutoriallevel");
 
     // Remaining prices; 0 is bought, and a purchasable slot below 0 is bought too, so costs keep their sign.
-    public static readonly IReadOnlyList<SaveKey> HeavenTileCosts = Costs("heavencost", 750, 800, 1000, 2000, 3000, 1500);
-    public static readonly IReadOnlyList<SaveKey> HeavenSlotCosts = Costs("heavenslotcost", 10, 50, 100, 200, 500, 750, 1000, 1500);
-    public static readonly SaveKey HeavenBigSlotCost = Cost("heavenbigslotcost", 500);
-    public static readonly IReadOnlyList<SaveKey> HellTileCosts = Costs("hellcost", 850, 1000, 2000, 3000, 1500);
-    public static readonly IReadOnlyList<SaveKey> HellSlotCosts = Costs("hellslotcost", 5, 30, 70, 150, 500, 650, 1100, 1600);
-    public static readonly SaveKey HellBigSlotCost = Cost("hellbigslotcost", 500);
-    public static readonly IReadOnlyList<SaveKey> HeavenPurchasableCosts = Costs("heavenpurchasable", 150, 200, 250, 200, 250, 300, 250, 300);
-    public static readonly IReadOnlyList<SaveKey> HellPurchasableCosts = Costs("hellpurchasable", 150, 200, 250, 200, 250, 300, 250, 300, 350);
+    public static readonly IReadOnlyList<SaveKey> HeavenTileCosts = Costs("heavencost", Prices.HeavenTiles);
+    public static readonly IReadOnlyList<SaveKey> HeavenSlotCosts = Costs("heavenslotcost", Prices.HeavenSlots);
+    public static readonly SaveKey HeavenBigSlotCost = Cost("heavenbigslotcost", Prices.HeavenBigSlot);
+    public static readonly IReadOnlyList<SaveKey> HellTileCosts = Costs("hellcost", Prices.HellTiles);
+    public static readonly IReadOnlyList<SaveKey> HellSlotCosts = Costs("hellslotcost", Prices.HellSlots);
+    public static readonly SaveKey HellBigSlotCost = Cost("hellbigslotcost", Prices.HellBigSlot);
+    public static readonly IReadOnlyList<SaveKey> HeavenPurchasableCosts = Costs("heavenpurchasable", Prices.HeavenPurchasables);
+    public static readonly IReadOnlyList<SaveKey> HellPurchasableCosts = Costs("hellpurchasable", Prices.HellPurchasables);
 
     /// <summary>
     /// Coins whose wings were already taken at the market but which had not reached the coin
@@ -62,6 +62,6 @@ public static class SaveKeys
 
     private static SaveKey Cost(string name, int price) => new(name, price, KeyRepair.ToDefault);
 
-    private static SaveKey[] Costs(string prefix, params int[] prices) =>
+    private static SaveKey[] Costs(string prefix, int[] prices) =>
         prices.Select((price, i) => Cost(prefix + i, price)).ToArray();
 }
