@@ -1,27 +1,21 @@
-using Wingfall.Bench.Behaviours;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
-// Each benchmark prints its figures beside a plain baseline measured in the same run.
-var name = args.FirstOrDefault() ?? "all";
-var known = new Dictionary<string, Action>
+// Whole-frame runs of the real scene are headless programs; everything else is a micro-benchmark.
+var headless = new Dictionary<string, Action>
 {
-    ["behaviours"] = BehaviourBench.Run,
-    ["physics"] = Wingfall.Bench.Physics.PhysicsBench.Run,
-    ["tweens"] = Wingfall.Bench.Tweens.TweenBench.Run,
     ["frame"] = Wingfall.Bench.Frame.WingFrameBench.Run,
     ["save"] = Wingfall.Bench.Persistence.SaveFrameBench.Run,
 };
 
-if (name == "all")
-{
-    foreach (var run in known.Values) run();
-}
-else if (known.TryGetValue(name, out var run))
+if (args.Length > 0 && headless.TryGetValue(args[0], out var run))
 {
     run();
+    return 0;
 }
-else
-{
-    Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: all, {string.Join(", ", known.Keys)}");
-    return 2;
-}
+// In this process: the benchmarks need no generated project, and the game's assemblies are already built.
+var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).AsDefault());
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
 return 0;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Wingfall.Bench;
 
-/// <summary>The measurements every benchmark shares.</summary>
+/// <summary>The measurements the headless runs share.</summary>
 internal static class Timing
 {
     /// <summary>Milliseconds per call, the best of five rounds.</summary>

@@ -13,9 +13,11 @@ public sealed class KillTests
     private const string Seed = """{"money": 5, "heavenMoney": 7000, "hellMoney": 3000}""";
     private const int SeedTotal = 5 + 7000 + 3000;
 
-    private readonly record struct Saved(int Money, int Heaven, int Hell, int Pending)
+    // Spent: the prices of the slots the file holds as bought, since the autoplay buys them as it goes.
+    private readonly record struct Saved(int Money, int Heaven, int Hell, int Pending, int Spent)
     {
         public int Total => Money + Heaven + Hell + Pending;
+        public int Worth => Total + Spent;
     }
 
     [Fact]
@@ -54,7 +56,7 @@ public sealed class KillTests
         var atKill = ReadWhole(file) ?? throw new Xunit.Sdk.XunitException($"The save file is torn or missing after a kill {delayMs} ms in.");
         if (File.Exists(file + ".bak"))
             Assert.NotNull(ReadWhole(file + ".bak"));
-        Assert.True(atKill.Total >= SeedTotal, $"{atKill} holds less than the {SeedTotal} before the kill");
+        Assert.True(atKill.Worth >= SeedTotal, $"{atKill} holds less than the {SeedTotal} before the kill");
 
         var (code, output, errors) = GameProcess.Run(["--headless", "--frames", "1", "--status", "--save-dir", save.Path]);
 
@@ -86,12 +88,21 @@ public sealed class KillTests
             foreach (var property in root.EnumerateObject())
                 property.Value.GetInt32();
             int Get(string key) => root.TryGetProperty(key, out var value) ? value.GetInt32() : 0;
-            return new Saved(Get("money"), Get("heavenMoney"), Get("hellMoney"), Get("pendingcoins"));
+            var spent = SpentOn(root, "hellslotcost", Prices.HellSlots) + SpentOn(root, "heavenslotcost", Prices.HeavenSlots);
+            return new Saved(Get("money"), Get("heavenMoney"), Get("hellMoney"), Get("pendingcoins"), spent);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             return null;
         }
+    }
+
+    private static int SpentOn(JsonElement root, string prefix, int[] prices)
+    {
+        var spent = 0;
+        for (var i = 0; i < prices.Length; i++)
+            if (root.TryGetProperty(prefix + i, out var cost) && cost.GetInt32() <= 0) spent += prices[i];
+        return spent;
     }
 
     // A kill must land at a chosen moment of a run that lasts milliseconds, which a sleep cannot aim at.

@@ -4,63 +4,68 @@ using Raylib_cs;
 namespace Wingfall.Desktop.Drawing;
 
 /// <summary>
-/// Instance matrices gathered per mesh kind over a frame, then drawn with one call per kind:
-/// first everything opaque, then what is see-through without writing depth.
+/// Instance matrices gathered over a frame, then drawn: everything opaque with one call per mesh kind,
+/// then the shadows, then what else is see-through, far to near, without writing depth.
 /// </summary>
 internal sealed class InstanceBatches
 {
     private readonly Batch[] _opaque;
-    private readonly Batch[] _translucent;
+    private readonly Batch _shadows = new();
+    private readonly TranslucentQueue _translucent = new();
 
     public InstanceBatches()
     {
         var kinds = Enum.GetValues<MeshKind>().Length;
         _opaque = new Batch[kinds];
-        _translucent = new Batch[kinds];
-        for (var i = 0; i < kinds; i++)
-        {
-            _opaque[i] = new Batch();
-            _translucent[i] = new Batch();
-        }
+        for (var i = 0; i < kinds; i++) _opaque[i] = new Batch();
     }
 
     /// <summary>Instances drawn in the last frame, and the draw calls they took.</summary>
     public int InstanceCount { get; private set; }
     public int DrawCalls { get; private set; }
 
-    public void Clear()
+    /// <summary>Empties every batch for a frame seen from <paramref name="eye"/> (a world point).</summary>
+    public void Clear(Vector3 eye)
     {
         foreach (var batch in _opaque) batch.Count = 0;
-        foreach (var batch in _translucent) batch.Count = 0;
+        _shadows.Count = 0;
+        _translucent.Clear(eye);
     }
 
     /// <summary>Queues one instance; <paramref name="world"/> is the engine's world matrix of the unit mesh.</summary>
     public void Add(MeshKind kind, in Matrix4x4 world, Vector4 color, float glow = 0f)
     {
-        var batch = color.W < 0.995f ? _translucent[(int)kind] : _opaque[(int)kind];
-        batch.Add(RaylibSpace.Instance(world, RaylibSpace.Pack(color, glow)));
+        var instance = RaylibSpace.Instance(world, RaylibSpace.Pack(color, glow));
+        if (color.W >= 0.995f) _opaque[(int)kind].Add(instance);
+        else if (kind == MeshKind.ShadowDisc) _shadows.Add(instance);
+        else _translucent.Add(kind, world.Translation, instance);
     }
 
     public void Draw(MeshLibrary meshes, Raylib_cs.Material material)
     {
         InstanceCount = 0;
         DrawCalls = 0;
-        for (var i = 0; i < _opaque.Length; i++) DrawBatch(meshes[(MeshKind)i], material, _opaque[i]);
+        for (var i = 0; i < _opaque.Length; i++) DrawInstances(meshes[(MeshKind)i], material, _opaque[i].Items, _opaque[i].Count);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        // Shadows lie under everything else that is see-through.
-        DrawBatch(meshes[MeshKind.ShadowDisc], material, _translucent[(int)MeshKind.ShadowDisc]);
-        for (var i = 0; i < _translucent.Length; i++)
-            if (i != (int)MeshKind.ShadowDisc) DrawBatch(meshes[(MeshKind)i], material, _translucent[i]);
+        // Shadows lie flat on the floor, under everything else that is see-through.
+        DrawInstances(meshes[MeshKind.ShadowDisc], material, _shadows.Items, _shadows.Count);
+        _translucent.Sort();
+        var position = 0;
+        while (position < _translucent.Count)
+        {
+            var count = _translucent.NextRun(ref position, out var kind, out var items);
+            DrawInstances(meshes[kind], material, items, count);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawBatch(Mesh mesh, Raylib_cs.Material material, Batch batch)
+    private void DrawInstances(Mesh mesh, Raylib_cs.Material material, Matrix4x4[] items, int count)
     {
-        if (batch.Count == 0) return;
-        Raylib.DrawMeshInstanced(mesh, material, batch.Items, batch.Count);
-        InstanceCount += batch.Count;
+        if (count == 0) return;
+        Raylib.DrawMeshInstanced(mesh, material, items, count);
+        InstanceCount += count;
         DrawCalls++;
     }
 

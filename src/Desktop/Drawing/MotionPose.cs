@@ -5,16 +5,24 @@ namespace Wingfall.Desktop.Drawing;
 
 /// <summary>
 /// Turns an animator's parameters into procedural motion of its object's visuals: a lean, a bob, a
-/// turn, and how far the arms swing forward. Applied only when drawing; the scene is never changed.
+/// turn, and how far the arms and legs swing. Applied only when drawing; the scene is never changed.
 /// </summary>
 internal static class MotionPose
 {
     public const int CarryLayer = 1;
 
-    /// <summary>The pose of one animated object this frame.</summary>
-    public readonly record struct Pose(Matrix4x4 Body, float ArmPitch)
+    /// <summary>
+    /// The pose of one animated object this frame: the body's placement, the pitch both arms share, and the
+    /// running swing that arms and legs take in turn (left arm with the right leg).
+    /// </summary>
+    public readonly record struct Pose(Matrix4x4 Body, float ArmPitch, float ArmSwing, float LegSwing)
     {
-        public static Pose Rest { get; } = new(Matrix4x4.Identity, 0f);
+        /// <summary>Pitch in radians of a limb standing at <paramref name="localX"/> (left of the middle when negative).</summary>
+        public float LimbPitch(LimbKind kind, float localX)
+        {
+            var side = localX < 0f ? 1f : -1f;
+            return kind == LimbKind.Leg ? -side * LegSwing : ArmPitch + side * ArmSwing;
+        }
     }
 
     /// <summary>
@@ -23,7 +31,7 @@ internal static class MotionPose
     /// </summary>
     public static Pose Compute(Animator animator, float time, float phase)
     {
-        float lift = 0f, pitch = 0f, yaw = 0f, roll = 0f, arms = 0f;
+        float lift = 0f, pitch = 0f, yaw = 0f, roll = 0f, arms = 0f, swing = 0f;
         var t = time + phase;
 
         if (animator.GetBool("Run"))
@@ -31,7 +39,7 @@ internal static class MotionPose
             lift += MathF.Abs(MathF.Sin(t * 13f)) * 0.07f;
             pitch += 9f;
             roll += MathF.Sin(t * 6.5f) * 4f;
-            arms += MathF.Sin(t * 13f) * 25f;
+            swing = MathF.Sin(t * 13f) * 25f;
         }
 
         if (Playing(animator, "Pray", 2.5f, out var pray))
@@ -66,12 +74,13 @@ internal static class MotionPose
         if (Playing(animator, "Die", 3f, out var die))
             roll += 90f * MathF.Min(die / 0.4f, 1f);
 
+        // Carrying holds the arms forward round the load; the legs still run.
         var carry = animator.GetLayerWeight(CarryLayer);
-        arms = arms * (1f - carry) - 80f * carry;
+        var free = 1f - carry;
 
         var body = Matrix4x4.CreateFromYawPitchRoll(Radians(yaw), Radians(pitch), Radians(roll))
             * Matrix4x4.CreateTranslation(0f, lift, 0f);
-        return new Pose(body, Radians(arms));
+        return new Pose(body, Radians(arms * free - 80f * carry), Radians(swing * free), Radians(swing));
     }
 
     /// <summary>

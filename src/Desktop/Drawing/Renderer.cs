@@ -54,7 +54,7 @@ public sealed class Renderer : IDisposable
     {
         var eye = camera.Transform.Position;
         var frustum = new ViewFrustum(camera.ViewMatrix, camera.FieldOfView, camera.Aspect, camera.Near, world.Screen.Height);
-        _batches.Clear();
+        _batches.Clear(eye);
         _scene.Collect(world, _batches, frustum);
 
         var light = FindLight(world);

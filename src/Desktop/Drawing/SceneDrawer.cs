@@ -43,11 +43,11 @@ internal sealed class SceneDrawer
         _labels.Clear();
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
-            Visit(roots[i].Transform, Matrix4x4.Identity, armPitch: null, shadow: null);
+            Visit(roots[i].Transform, Matrix4x4.Identity, pose: null, shadow: null);
         if (world.Time.FrameCount % 600 == 0) _effects.Prune();
     }
 
-    private void Visit(Transform transform, in Matrix4x4 parentWorld, float? armPitch, ShadowGroup? shadow)
+    private void Visit(Transform transform, in Matrix4x4 parentWorld, MotionPose.Pose? pose, ShadowGroup? shadow)
     {
         var obj = transform.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed || transform is RectTransform) return;
@@ -58,15 +58,19 @@ internal sealed class SceneDrawer
 
         var components = obj.Components;
         Animator? animator = null;
+        PoseLimb? limb = null;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Animator { Enabled: true, IsDestroyed: false } found) { animator = found; break; }
+        {
+            if (components[i] is Animator { Enabled: true, IsDestroyed: false } foundAnimator) animator ??= foundAnimator;
+            else if (components[i] is PoseLimb { IsDestroyed: false } foundLimb) limb ??= foundLimb;
+        }
 
         ShadowGroup? ownShadow = null;
         if (animator != null)
         {
-            var pose = MotionPose.Compute(animator, _time, Phase(obj));
-            local = pose.Body * local;
-            armPitch = pose.ArmPitch;
+            var own = MotionPose.Compute(animator, _time, Phase(obj));
+            local = own.Body * local;
+            pose = own;
             if (shadow == null)
             {
                 ownShadow = _shadowPool.Count > 0 ? _shadowPool.Pop() : new ShadowGroup();
@@ -75,13 +79,14 @@ internal sealed class SceneDrawer
                 shadow = ownShadow;
             }
         }
-        else if (armPitch is { } pitch && IsArm(obj.Name))
+        else if (pose is { } figure && limb != null)
         {
-            // Swing about the shoulder (the top of the arm), not its middle; its own children follow it.
-            var shoulder = (obj.GetComponent<Visual>()?.Size.Y ?? 0.5f) * 0.5f;
-            local = Matrix4x4.CreateTranslation(0f, -shoulder, 0f) * Matrix4x4.CreateRotationX(pitch)
-                * Matrix4x4.CreateTranslation(0f, shoulder, 0f) * local;
-            armPitch = null;
+            // Swing about the shoulder or hip (the top of the limb), not its middle; its own children follow it.
+            var pitch = figure.LimbPitch(limb.Kind, transform.LocalPosition.X);
+            var joint = (obj.GetComponent<Visual>()?.Size.Y ?? 0.5f) * 0.5f;
+            local = Matrix4x4.CreateTranslation(0f, -joint, 0f) * Matrix4x4.CreateRotationX(pitch)
+                * Matrix4x4.CreateTranslation(0f, joint, 0f) * local;
+            pose = null;
         }
 
         var world = local * parentWorld;
@@ -105,7 +110,7 @@ internal sealed class SceneDrawer
 
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i], world, armPitch, shadow);
+            Visit(children[i], world, pose, shadow);
 
         if (ownShadow != null)
         {
@@ -198,9 +203,6 @@ internal sealed class SceneDrawer
         // No model files ship yet; a named mesh that matches a shape is drawn as that shape.
         _ => Enum.TryParse<Shape>(mesh, ignoreCase: true, out var named) && named != Shape.Mesh ? KindOf(named, null) : MeshKind.Box,
     };
-
-    private static bool IsArm(string name) =>
-        name.Contains("Arm", StringComparison.OrdinalIgnoreCase) || name.Contains("Hand", StringComparison.OrdinalIgnoreCase);
 
     private static float Phase(SceneObject obj) => (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023f * 3f;
 

@@ -6,8 +6,8 @@ using Wingfall.Engine.UI;
 namespace Wingfall.Desktop.Input;
 
 /// <summary>
-/// A built-in player: a second in, it taps the start button as a finger would, then steers the
-/// character with the joystick round a fixed loop, forever: over each bridge to the hell side and
+/// A built-in player: a second in, it taps the start button as a finger would, then walks the character
+/// with the joystick along paths on the floor, round a fixed loop: over each bridge to the hell side and
 /// back over the plaza. Whenever the start or end panel is up it taps its button.
 /// </summary>
 public sealed class Autoplay
@@ -19,17 +19,18 @@ public sealed class Autoplay
     private const double LookInterval = 0.5;
     // Long enough for a tapped panel to fade away, so it is not tapped twice.
     private const double AfterTap = 2.0;
-    private const float Reached = 0.4f;
-    // A corner that cannot be reached (a wall, a closed tile) is given up after this long.
-    private const double GiveUpAfter = 4.0;
+    // A stop that cannot be reached (a closed tile, a crowd) is given up after this long.
+    private const double GiveUpAfter = 8.0;
 
     private readonly List<Button> _buttons = new();
-    private readonly Vector2[] _round = Round();
+    private readonly Vector3[] _round = Round();
     private double _nextLook = StartDelay;
     private bool _walking;
-    private int _corner;
-    private double _cornerSince;
+    private int _stop;
+    private double _stopSince;
     private Vector2? _heldAt;
+    private SceneObject? _player;
+    private PathFollower? _follower;
 
     /// <summary>How many times it has tapped a panel's button.</summary>
     public int Taps { get; private set; }
@@ -62,7 +63,7 @@ public sealed class Autoplay
             if (!_walking)
             {
                 _walking = true;
-                _cornerSince = now;
+                _stopSince = now;
             }
         }
 
@@ -71,34 +72,36 @@ public sealed class Autoplay
 
     private Vector2 Steer(World world, double now)
     {
-        var player = world.FindWithTag(PlayerTag);
-        if (player == null) return Vector2.Zero;
-        var position = new Vector2(player.Transform.Position.X, player.Transform.Position.Z);
-        var toCorner = _round[_corner] - position;
-        if (toCorner.Length() < Reached || now - _cornerSince > GiveUpAfter)
+        if (_player is not { IsDestroyed: false } player || _follower == null)
         {
-            _corner = (_corner + 1) % _round.Length;
-            _cornerSince = now;
-            toCorner = _round[_corner] - position;
+            // A new scene (the first, or one loaded by a restart) has a new character and new walls.
+            if (world.FindWithTag(PlayerTag) is not { } found) return Vector2.Zero;
+            player = _player = found;
+            _follower = new PathFollower(new FloorMap(world));
+            _follower.WalkTo(_round[_stop]);
+            _stopSince = now;
         }
-        return toCorner.LengthSquared() > 1e-6f ? Vector2.Normalize(toCorner) : Vector2.Zero;
+        if (_follower.IsDone || now - _stopSince > GiveUpAfter)
+        {
+            _stop = (_stop + 1) % _round.Length;
+            _follower.WalkTo(_round[_stop]);
+            _stopSince = now;
+        }
+        return _follower.Steer(player.Transform.Position, now);
     }
 
-    /// <summary>From the start spot up to each bridge, across it, down to the plaza and back over the flat border.</summary>
-    private static Vector2[] Round()
+    /// <summary>From the start spot over each bridge to the hell side, and back over the plaza.</summary>
+    private static Vector3[] Round()
     {
-        var start = new Vector2(Layout.PlayerStart.X, Layout.PlayerStart.Z);
+        var start = Layout.PlayerStart;
         // The hell side mirrors the heaven side in x.
-        var across = -start.X;
-        var corners = new List<Vector2>();
+        var stops = new List<Vector3>();
         foreach (var bridgeZ in Layout.BridgeZ)
         {
-            corners.Add(new Vector2(start.X, bridgeZ));
-            corners.Add(new Vector2(across, bridgeZ));
-            corners.Add(new Vector2(across, start.Y));
-            corners.Add(start);
+            stops.Add(new Vector3(-start.X, 0f, bridgeZ));
+            stops.Add(start with { Y = 0f });
         }
-        return corners.ToArray();
+        return stops.ToArray();
     }
 
     /// <summary>The panel's button to tap, once the panel is fully shown and the button is on top.</summary>

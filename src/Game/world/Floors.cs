@@ -123,29 +123,34 @@ internal static class Floors
         }
     }
 
-    /// <summary>Invisible walls around the open floor; building a tile will take down the one in its way.</summary>
+    /// <summary>
+    /// Invisible walls around the open floor; building a tile will take down the one in its way. A wall runs a
+    /// thickness past an outer corner, so the corner has no gap, but stops at an inside corner, where the
+    /// plaza meets a side floor: running on there, it would stand in the open floor and catch the character.
+    /// </summary>
     private static void BuildBarriers(World world, Transform root)
     {
         var heaven = Layout.HeavenFloor;
         var hell = Layout.HellFloor;
         var plaza = Layout.Plaza;
+        const float past = WallThickness;
         var barriers = Pieces.Group(world, "Barriers", root, Vector3.Zero).Transform;
 
-        WallAlongX(world, barriers, "PlazaFront", plaza.MinZ, plaza.MinX, plaza.MaxX, outward: -1f);
-        WallAlongZ(world, barriers, "PlazaHeavenSide", plaza.MinX, plaza.MinZ, plaza.MaxZ, outward: -1f);
-        WallAlongZ(world, barriers, "PlazaHellSide", plaza.MaxX, plaza.MinZ, plaza.MaxZ, outward: 1f);
-        WallAlongX(world, barriers, "HeavenFront", heaven.MinZ, heaven.MinX, plaza.MinX, outward: -1f);
-        WallAlongX(world, barriers, "HellFront", hell.MinZ, plaza.MaxX, hell.MaxX, outward: -1f);
-        WallAlongZ(world, barriers, "HeavenOuter", heaven.MinX, heaven.MinZ, heaven.MaxZ, outward: -1f);
-        WallAlongZ(world, barriers, "HellOuter", hell.MaxX, hell.MinZ, hell.MaxZ, outward: 1f);
-        WallAlongX(world, barriers, "HeavenBack", heaven.MaxZ, heaven.MinX, heaven.MaxX, outward: 1f);
-        WallAlongX(world, barriers, "HellBack", hell.MaxZ, hell.MinX, hell.MaxX, outward: 1f);
+        WallAlongX(world, barriers, "PlazaFront", plaza.MinZ, plaza.MinX - past, plaza.MaxX + past, outward: -1f);
+        WallAlongZ(world, barriers, "PlazaHeavenSide", plaza.MinX, plaza.MinZ - past, heaven.MinZ, outward: -1f);
+        WallAlongZ(world, barriers, "PlazaHellSide", plaza.MaxX, plaza.MinZ - past, hell.MinZ, outward: 1f);
+        WallAlongX(world, barriers, "HeavenFront", heaven.MinZ, heaven.MinX - past, plaza.MinX, outward: -1f);
+        WallAlongX(world, barriers, "HellFront", hell.MinZ, plaza.MaxX, hell.MaxX + past, outward: -1f);
+        WallAlongZ(world, barriers, "HeavenOuter", heaven.MinX, heaven.MinZ - past, heaven.MaxZ + past, outward: -1f);
+        WallAlongZ(world, barriers, "HellOuter", hell.MaxX, hell.MinZ - past, hell.MaxZ + past, outward: 1f);
+        WallAlongX(world, barriers, "HeavenBack", heaven.MaxZ, heaven.MinX - past, heaven.MaxX + past, outward: 1f);
+        WallAlongX(world, barriers, "HellBack", hell.MaxZ, hell.MinX - past, hell.MaxX + past, outward: 1f);
     }
 
-    // Walls sit just outside the edge, on the side given by outward.
+    // A wall covers exactly the span given and sits just outside the edge, on the side given by outward.
     private static void WallAlongX(World world, Transform parent, string name, float z, float x0, float x1, float outward) =>
-        Pieces.Wall(world, name, parent, new Vector3((x0 + x1) * 0.5f, WallHeight * 0.5f, z + outward * WallThickness * 0.5f), new Vector3(x1 - x0 + WallThickness * 2f, WallHeight, WallThickness));
+        Pieces.Wall(world, name, parent, new Vector3((x0 + x1) * 0.5f, WallHeight * 0.5f, z + outward * WallThickness * 0.5f), new Vector3(x1 - x0, WallHeight, WallThickness));
 
     private static void WallAlongZ(World world, Transform parent, string name, float x, float z0, float z1, float outward) =>
-        Pieces.Wall(world, name, parent, new Vector3(x + outward * WallThickness * 0.5f, WallHeight * 0.5f, (z0 + z1) * 0.5f), new Vector3(WallThickness, WallHeight, z1 - z0 + WallThickness * 2f));
+        Pieces.Wall(world, name, parent, new Vector3(x + outward * WallThickness * 0.5f, WallHeight * 0.5f, (z0 + z1) * 0.5f), new Vector3(WallThickness, WallHeight, z1 - z0));
 }

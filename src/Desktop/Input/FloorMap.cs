@@ -1,0 +1,39 @@
+using System.Numerics;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Navigation;
+using Wingfall.Engine.Physics;
+
+namespace Wingfall.Desktop.Input;
+
+/// <summary>
+/// The open floor as the built-in player sees it: a navigation grid over both side floors, the plaza and
+/// the walkways of the bridges, with every fixed solid box of the scene (walls, railings, counters) as an
+/// obstacle. It is the player's own map, so planning on it changes nothing in the game.
+/// </summary>
+public sealed class FloorMap
+{
+    /// <summary>A little wider than the character, so paths keep clear of walls instead of grazing them.</summary>
+    public const float WalkerRadius = 0.45f;
+
+    private readonly NavigationWorld _grid;
+
+    public FloorMap(World world)
+    {
+        _grid = new NavigationWorld(world) { DefaultAgentRadius = WalkerRadius };
+        Open(Layout.HeavenFloor);
+        Open(Layout.HellFloor);
+        Open(Layout.Plaza);
+        foreach (var bridgeZ in Layout.BridgeZ)
+            Open(new Area(-Layout.BridgeHalfLength, Layout.BridgeHalfLength, bridgeZ - Layout.BridgeWidth * 0.5f, bridgeZ + Layout.BridgeWidth * 0.5f));
+
+        foreach (var obj in world.Objects)
+            foreach (var component in obj.Components)
+                if (component is BoxCollider { IsTrigger: false } box && box.AttachedBody == null)
+                    _grid.AddObstacle(obj, box.Center, box.Size);
+    }
+
+    /// <summary>Corners of a path from <paramref name="from"/> to <paramref name="to"/> (or the walkable point nearest it); false when none exists.</summary>
+    public bool TryFindPath(Vector3 from, Vector3 to, List<Vector3> path) => _grid.TryFindPath(from, to, path);
+
+    private void Open(Area area) => _grid.AddWalkableArea(area.Center, new Vector2(area.Width, area.Depth));
+}

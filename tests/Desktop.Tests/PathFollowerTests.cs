@@ -1,0 +1,77 @@
+using System.Numerics;
+using MorvTemplate;
+using Wingfall.Desktop.App;
+using Wingfall.Desktop.Input;
+using Wingfall.Engine.Core;
+
+namespace Wingfall.Desktop.Tests;
+
+public sealed class PathFollowerTests : IDisposable
+{
+    private readonly TempFolder save = new();
+
+    public static TheoryData<string, Vector3, Vector3, bool> Walks => new()
+    {
+        { "heaven floor to the market", new(-9f, 0f, 9f), new(0f, 0f, -7.2f), false },
+        { "heaven floor to the hell floor over a bridge", new(-9f, 0f, 9f), new(9f, 0f, 9f), true },
+        { "plaza to the hell floor", Layout.PlayerStart, new(10f, 0f, -1f), false },
+        { "hell floor's front corner to the heaven floor's back", new(12f, 0f, -3f), new(-12f, 0f, 11f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void WalksTheCharacterToTheGoalThroughTheStick(string walk, Vector3 start, Vector3 goal, bool overABridge)
+    {
+        var world = StartedGame();
+        var player = GameController.Instance.playerParent.Transform;
+        player.Position = start with { Y = Layout.PlayerFloorHeight };
+        var follower = new PathFollower(new FloorMap(world));
+        follower.WalkTo(goal);
+
+        var crossedOnABridge = false;
+        var seconds = 0.0;
+        for (; seconds < 20 && !follower.IsDone; seconds += HeadlessRunner.FrameTime)
+        {
+            world.Input.SetJoystick(follower.Steer(player.Position, world.Time.Now));
+            var before = player.Position;
+            world.Step(HeadlessRunner.FrameTime);
+            if (MathF.Sign(before.X) != MathF.Sign(player.Position.X))
+                crossedOnABridge |= Layout.BridgeZ.Any(z => MathF.Abs(player.Position.Z - z) < Layout.BridgeWidth * 0.5f);
+        }
+
+        var at = new Vector2(player.Position.X, player.Position.Z);
+        Assert.True(follower.IsDone, $"{walk}: still walking after {seconds:F1} s, at {at}");
+        Assert.True(Vector2.Distance(at, new Vector2(goal.X, goal.Z)) <= PathFollower.Reached + 0.1f, $"{walk}: stopped at {at}");
+        Assert.Equal(overABridge, crossedOnABridge);
+    }
+
+    [Fact]
+    public void AGoalOffTheFloorIsWalkedToTheNearestOpenPointAndThenLetGo()
+    {
+        var world = StartedGame();
+        var player = GameController.Instance.playerParent.Transform;
+        var follower = new PathFollower(new FloorMap(world));
+        // Out in the rift, beside the near bridge.
+        follower.WalkTo(new Vector3(0f, 0f, 4.5f));
+
+        for (var frame = 0; frame < 20 * 60 && !follower.IsDone; frame++)
+        {
+            world.Input.SetJoystick(follower.Steer(player.Position, world.Time.Now));
+            world.Step(HeadlessRunner.FrameTime);
+        }
+
+        Assert.True(follower.IsDone);
+        Assert.Equal(Vector2.Zero, follower.Steer(player.Position, world.Time.Now));
+        Assert.InRange(MathF.Abs(player.Position.X), 1f, 3f);
+    }
+
+    private World StartedGame()
+    {
+        var world = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter()).World;
+        world.Step(HeadlessRunner.FrameTime);
+        LevelManager.instance.startEvent.Invoke();
+        return world;
+    }
+
+    public void Dispose() => save.Dispose();
+}
