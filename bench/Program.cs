@@ -7,6 +7,7 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 var headless = new Dictionary<string, Action>
 {
     ["frame"] = Wingfall.Bench.Frame.WingFrameBench.Run,
+    ["save"] = Wingfall.Bench.Persistence.SaveFrameBench.Run,
 };
 
 if (args.Length > 0 && headless.TryGetValue(args[0], out var run))

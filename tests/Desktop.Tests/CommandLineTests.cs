@@ -12,6 +12,8 @@ public class CommandLineTests
         { ["--seconds=2.5", "--save-dir=/tmp/x"], new LaunchOptions { Seconds = 2.5, SaveDir = "/tmp/x" } },
         { ["--screenshot", "shot.png", "--seconds", "0"], new LaunchOptions { Screenshot = "shot.png", Seconds = 0 } },
         { ["--help"], new LaunchOptions { Help = true } },
+        { ["-h"], new LaunchOptions { Help = true } },
+        { ["--seconds:4", "--seed=0"], new LaunchOptions { Seconds = 4, Seed = 0 } },
     };
 
     [Theory]
@@ -36,6 +38,8 @@ public class CommandLineTests
     [InlineData(new[] { "--seed", "x" }, "--seed expects a whole number")]
     [InlineData(new[] { "--seed", "99999999999" }, "--seed expects a whole number")]
     [InlineData(new[] { "--status=yes" }, "--status takes no value")]
+    [InlineData(new[] { "--autoplay", "now" }, "unexpected argument 'now'")]
+    [InlineData(new[] { "--seconds", "1", "--seconds", "2" }, "'--seconds' expects a single argument")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
     public void BadLinesExitWithCodeTwoAndOneClearLine(string[] args, string message)
     {
@@ -60,7 +64,8 @@ public class CommandLineTests
         var code = Launcher.Run(["--help"], output, new StringWriter());
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--seconds", "--frames", "--autoplay", "--save-dir", "--seed", "--screenshot", "--status", "--help" })
+        foreach (var option in new[] { "--headless", "--seconds <S>", "--frames <N>", "--autoplay", "--save-dir <DIR>", "--seed <N>", "--screenshot <FILE>", "--status", "--help" })
             Assert.Contains(option, output.ToString());
+        Assert.Contains("Exit codes: 0", output.ToString());
     }
 }

@@ -8,12 +8,12 @@ public class StatusReportTests
     [Fact]
     public void JsonHasExactlyTheAgreedKeysWithBoughtAsAnObject()
     {
-        var report = new StatusReport(120, 7, 3, 2, 600, 10.0, new Dictionary<string, int> { ["hellSlots"] = 2, ["heavenTiles"] = 1 });
+        var report = new StatusReport(120, 7, 3, 2, 600, 10.0, new Dictionary<string, int> { ["hellSlots"] = 2, ["heavenTiles"] = 1 }, false);
 
         var json = JsonDocument.Parse(report.ToJson()).RootElement;
 
         Assert.Equal(
-            ["coins", "angelWings", "devilWings", "level", "frames", "seconds", "bought"],
+            ["coins", "angelWings", "devilWings", "level", "frames", "seconds", "bought", "saved"],
             json.EnumerateObject().Select(p => p.Name).ToArray());
         Assert.Equal(120, json.GetProperty("coins").GetInt32());
         Assert.Equal(7, json.GetProperty("angelWings").GetInt32());
@@ -22,6 +22,7 @@ public class StatusReportTests
         var bought = json.GetProperty("bought");
         Assert.Equal(2, bought.GetProperty("hellSlots").GetInt32());
         Assert.Equal(1, bought.GetProperty("heavenTiles").GetInt32());
+        Assert.False(json.GetProperty("saved").GetBoolean());
         Assert.DoesNotContain('\n', report.ToJson());
     }
 }

@@ -41,6 +41,23 @@ public class WindowSmokeTests
         }
     }
 
+    // In this class, not beside the headless signal tests: two windows at once take each other's focus, and a window without focus pauses.
+    [WindowFact]
+    public void AStopSignalClosesTheWindowWithTheQuitSave()
+    {
+        using var save = new TempFolder();
+        var file = Path.Combine(save.Path, "save.json");
+        using var game = GameProcess.Start(["--seconds", "600", "--status", "--save-dir", save.Path]);
+        game.WaitUntil(() => File.Exists(file));
+
+        game.Signal(GameProcess.SigTerm);
+        var (code, output, _) = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(0, code);
+        Assert.True(JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]).RootElement.GetProperty("saved").GetBoolean());
+        Assert.True(JsonDocument.Parse(File.ReadAllText(file)).RootElement.TryGetProperty("hellpurchasable8", out _));
+    }
+
     private static (int Code, string Output, string Errors) RunProgram(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

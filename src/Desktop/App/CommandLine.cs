@@ -1,140 +1,147 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Wingfall.Desktop.App;
 
-/// <summary>Reads the program's options; a mistake gives one line saying what is wrong.</summary>
+/// <summary>
+/// The program's options, each declared once: the help text, the parsing and the messages for a
+/// mistake all come from these declarations. A mistake gives one line saying what is wrong.
+/// </summary>
 public static class CommandLine
 {
-    /// <summary>Exit code for a command line that could not be read.</summary>
-    public const int UsageExitCode = 2;
-
     /// <summary>Game time a headless run plays when neither --seconds nor --frames is given.</summary>
     public const double DefaultHeadlessSeconds = 10;
 
-    public static string Usage => $"""
-        Usage: Wingfall [options]
+    private static readonly Option<bool> Headless = Flag("--headless",
+        $"run without a window in fixed 1/60 s frames, as fast as possible (plays {DefaultHeadlessSeconds:0} s of game time unless --seconds or --frames is given)");
 
-          --headless          run without a window in fixed 1/60 s frames, as fast as possible
-                              (plays {DefaultHeadlessSeconds:0} s of game time unless --seconds or --frames is given)
-          --seconds S         stop after S seconds of game time, then quit as closing the window would
-          --frames N          stop after N frames
-          --autoplay          a built-in player taps start and walks a round
-          --save-dir DIR      keep the save file in DIR (default: WINGFALL_SAVE_DIR or the user data folder)
-          --seed N            seed of the game's random numbers (default 1)
-          --screenshot FILE   write a PNG of the last frame to FILE (window only)
-          --status            print the state at exit as one JSON line on standard output
-          --help              show this help
+    private static readonly Option<double?> Seconds = Valued("--seconds", "S",
+        "stop after S seconds of game time, then quit as closing the window would", ParseSeconds);
 
-        In the window: WASD, arrow keys, a mouse drag or a gamepad's left stick move; F11 toggles fullscreen.
-        Set {FrameStats.EnvironmentVariable}=1 to print frame timings at exit (the frame rate is then uncapped).
-        """;
+    private static readonly Option<long?> Frames = Valued("--frames", "N", "stop after N frames",
+        result => ParseCount(result, long.MaxValue));
+
+    private static readonly Option<bool> Autoplay = Flag("--autoplay", "a built-in player taps start and walks a round");
+
+    private static readonly Option<string?> SaveDir = Valued<string?>("--save-dir", "DIR",
+        "keep the save file in DIR (default: WINGFALL_SAVE_DIR or the user data folder)", result => Value(result));
+
+    private static readonly Option<int?> Seed = Valued("--seed", "N", "seed of the game's random numbers (default 1)",
+        result => (int?)ParseCount(result, int.MaxValue));
+
+    private static readonly Option<string?> ScreenshotFile = Valued<string?>("--screenshot", "FILE",
+        "write a PNG of the last frame to FILE (window only)", result => Value(result));
+
+    private static readonly Option<bool> Status = Flag("--status", "print the state at exit as one JSON line on standard output");
+
+    private static readonly Command Root = Build();
+
+    /// <summary>The help text: the options as declared, then the keys and the environment.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var help = new StringWriter();
+            Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = help });
+            return help.ToString().TrimEnd() + $"""
+
+
+                In the window: WASD, arrow keys, a mouse drag or a gamepad's left stick move; F11 toggles fullscreen.
+                Set {FrameStats.EnvironmentVariable}=1 to print frame timings at exit (the frame rate is then uncapped).
+                Exit codes: 0 the run ended and its progress is saved; 1 it could not start or its last save failed; 2 a bad command line.
+                """;
+        }
+    }
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
-        var options = new LaunchOptions();
-        for (var i = 0; i < args.Count; i++)
-        {
-            var (name, inlineValue) = Split(args[i]);
-            string? error = null;
-            switch (name)
-            {
-                case "--help" or "-h":
-                    options = options with { Help = true };
-                    break;
-                case "--headless":
-                    options = options with { Headless = true };
-                    break;
-                case "--autoplay":
-                    options = options with { Autoplay = true };
-                    break;
-                case "--status":
-                    options = options with { Status = true };
-                    break;
-                case "--seconds":
-                    if (TakeValue(args, ref i, name, inlineValue, out var seconds, ref error) && ParseSeconds(seconds, ref error) is { } s)
-                        options = options with { Seconds = s };
-                    break;
-                case "--frames":
-                    if (TakeValue(args, ref i, name, inlineValue, out var frames, ref error) && ParseCount(name, frames, long.MaxValue, ref error) is { } f)
-                        options = options with { Frames = f };
-                    break;
-                case "--seed":
-                    if (TakeValue(args, ref i, name, inlineValue, out var seed, ref error) && ParseCount(name, seed, int.MaxValue, ref error) is { } n)
-                        options = options with { Seed = (int)n };
-                    break;
-                case "--save-dir":
-                    if (TakeValue(args, ref i, name, inlineValue, out var dir, ref error))
-                        options = options with { SaveDir = dir };
-                    break;
-                case "--screenshot":
-                    if (TakeValue(args, ref i, name, inlineValue, out var file, ref error))
-                        options = options with { Screenshot = file };
-                    break;
-                default:
-                    error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{args[i]}'";
-                    break;
-            }
-            if (error == null && inlineValue != null && !TakesValue(name))
-                error = $"{name} takes no value";
-            if (error != null) return new ParseResult(null, error);
-        }
+        var result = Root.Parse(args);
+        if (result.UnmatchedTokens.Count > 0)
+            return new ParseResult(null, Unmatched(args, result.UnmatchedTokens[0]));
+        if (result.Errors.Count > 0)
+            return new ParseResult(null, result.Errors[0].Message);
 
-        if (options.Headless && options.Screenshot != null)
-            return new ParseResult(null, "--screenshot needs a window and cannot be used with --headless");
-        return new ParseResult(options, null);
+        return new ParseResult(new LaunchOptions
+        {
+            Headless = result.GetValue(Headless),
+            Seconds = result.GetValue(Seconds),
+            Frames = result.GetValue(Frames),
+            Autoplay = result.GetValue(Autoplay),
+            SaveDir = result.GetValue(SaveDir),
+            Seed = result.GetValue(Seed) ?? new LaunchOptions().Seed,
+            Screenshot = result.GetValue(ScreenshotFile),
+            Status = result.GetValue(Status),
+            Help = result.Action is HelpAction,
+        }, null);
+    }
+
+    private static string Unmatched(IReadOnlyList<string> args, string token)
+    {
+        // "--status=yes" reaches the parser as a flag and a stray "yes".
+        foreach (var flag in new[] { Headless, Autoplay, Status })
+            if (args.Contains($"{flag.Name}={token}") || args.Contains($"{flag.Name}:{token}"))
+                return $"{flag.Name} takes no value";
+        return token.StartsWith('-') ? $"unknown option '{token}'" : $"unexpected argument '{token}'";
     }
 
     /// <summary>The line printed on standard error for a bad command line.</summary>
     public static string FormatError(string error) => $"Wingfall: {error} (see --help)";
 
-    private static bool TakesValue(string name) => name is "--seconds" or "--frames" or "--seed" or "--save-dir" or "--screenshot";
-
-    private static (string Name, string? Value) Split(string arg)
+    private static Command Build()
     {
-        var equals = arg.IndexOf('=');
-        return arg.StartsWith("--") && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+        var root = new Command("Wingfall", "Walk between heaven and hell, carry graves to the cauldrons, sell the wings and open up the world.")
+        {
+            Headless, Seconds, Frames, Autoplay, SaveDir, Seed, ScreenshotFile, Status,
+            new HelpOption("--help", "-h"),
+        };
+        root.Validators.Add(command =>
+        {
+            if (command.GetResult(Headless) != null && command.GetResult(ScreenshotFile) != null)
+                command.AddError("--screenshot needs a window and cannot be used with --headless");
+        });
+        return root;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, ref string? error)
+    private static Option<bool> Flag(string name, string description) =>
+        new(name) { Description = description, Arity = ArgumentArity.Zero };
+
+    // The value is optional to the parser so that a missing one gets our message, not the library's.
+    private static Option<T> Valued<T>(string name, string helpName, string description, Func<ArgumentResult, T?> parse) =>
+        new(name) { Description = description, HelpName = helpName, Arity = ArgumentArity.ZeroOrOne, CustomParser = result => parse(result) };
+
+    private static string? Value(ArgumentResult result)
     {
-        if (inlineValue != null)
-            value = inlineValue;
-        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--"))
-            value = args[++i];
-        else
-            value = "";
-        if (value.Length > 0) return true;
-        error = $"{name} needs a value";
-        return false;
+        if (result.Tokens.Count > 0 && result.Tokens[0].Value.Length > 0) return result.Tokens[0].Value;
+        result.AddError($"{Name(result)} needs a value");
+        return null;
     }
 
-    private static double? ParseSeconds(string text, ref string? error)
+    private static double? ParseSeconds(ArgumentResult result)
     {
+        if (Value(result) is not { } text) return null;
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
-        {
-            error = $"--seconds expects a number of seconds, got '{text}'";
-            return null;
-        }
-        if (value < 0)
-        {
-            error = $"--seconds cannot be negative, got '{text}'";
-            return null;
-        }
-        return value;
+            result.AddError($"--seconds expects a number of seconds, got '{text}'");
+        else if (value < 0)
+            result.AddError($"--seconds cannot be negative, got '{text}'");
+        else
+            return value;
+        return null;
     }
 
-    private static long? ParseCount(string name, string text, long max, ref string? error)
+    private static long? ParseCount(ArgumentResult result, long max)
     {
+        if (Value(result) is not { } text) return null;
+        var name = Name(result);
         if (text.StartsWith('-') && long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
-        {
-            error = $"{name} cannot be negative, got '{text}'";
-            return null;
-        }
-        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value > max)
-        {
-            error = $"{name} expects a whole number from 0 to {max}, got '{text}'";
-            return null;
-        }
-        return value;
+            result.AddError($"{name} cannot be negative, got '{text}'");
+        else if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value > max)
+            result.AddError($"{name} expects a whole number from 0 to {max}, got '{text}'");
+        else
+            return value;
+        return null;
     }
+
+    private static string Name(ArgumentResult result) => ((OptionResult)result.Parent!).Option.Name;
 }

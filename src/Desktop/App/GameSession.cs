@@ -28,4 +28,16 @@ public sealed class GameSession
         world.OpenScene(0);
         return new GameSession(world);
     }
+
+    /// <summary>Why the last save did not reach the disk; null when it did.</summary>
+    public string? SaveFailure => World.Services.Store?.SaveFailure;
+
+    /// <summary>Quits as a closed window does and says whether the progress is on disk; returns the exit code.</summary>
+    public int End(TextWriter errors)
+    {
+        Lifecycle.Quit();
+        if (SaveFailure == null) return ExitCode.Success;
+        errors.WriteLine($"Wingfall: progress could not be saved: {SaveFailure}");
+        return ExitCode.Failure;
+    }
 }

@@ -7,22 +7,25 @@ public static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>Runs until the limit, quits as a closed window would, and prints the status if asked. Returns the exit code.</summary>
-    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Runs until the limit or a stop signal, quits as a closed window would, and prints the status
+    /// if asked. Returns the exit code.
+    /// </summary>
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors, StopSignals? stop = null)
     {
         var session = GameSession.Start(options, errors);
         var world = session.World;
         var limit = RunLimit.From(options);
         var autoplay = options.Autoplay ? new Autoplay() : null;
 
-        while (!limit.IsReached(world))
+        while (!limit.IsReached(world) && stop?.Requested != true)
         {
             autoplay?.Drive(world);
             world.Step(FrameTime);
         }
 
-        session.Lifecycle.Quit();
+        var exitCode = session.End(errors);
         if (options.Status) output.WriteLine(StatusReport.Capture(world).ToJson());
-        return 0;
+        return exitCode;
     }
 }

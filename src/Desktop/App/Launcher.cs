@@ -1,6 +1,11 @@
+using Wingfall.Engine.Persistence;
+
 namespace Wingfall.Desktop.App;
 
-/// <summary>From the command line to an exit code: read the options, pick the runner, run it.</summary>
+/// <summary>
+/// From the command line to an exit code: read the options, make sure the run can happen (a
+/// display for a window, the save folder to ourselves), pick the runner, run it.
+/// </summary>
 public static class Launcher
 {
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -9,18 +14,36 @@ public static class Launcher
         if (!parsed.IsValid)
         {
             errors.WriteLine(CommandLine.FormatError(parsed.Error!));
-            return CommandLine.UsageExitCode;
+            return ExitCode.Usage;
         }
 
         var options = parsed.Options!;
         if (options.Help)
         {
             output.WriteLine(CommandLine.Usage);
-            return 0;
+            return ExitCode.Success;
         }
 
-        return options.Headless
-            ? HeadlessRunner.Run(options, output, errors)
-            : WindowHost.Run(options, output, errors);
+        if (!options.Headless && DisplayCheck.Problem() is { } problem)
+        {
+            errors.WriteLine($"Wingfall: {problem}; use --headless to play without a window.");
+            return ExitCode.Failure;
+        }
+
+        var folder = SaveLocation.Resolve(options.SaveDir);
+        if (!SaveFolderLock.TryAcquire(folder, out var folderLock))
+        {
+            errors.WriteLine($"Wingfall: the save folder '{folder}' is in use by another copy of the game; close it first, or pick another folder with --save-dir.");
+            return ExitCode.Failure;
+        }
+
+        using (folderLock)
+        using (var stop = StopSignals.Listen())
+        {
+            options = options with { SaveDir = folder };
+            return options.Headless
+                ? HeadlessRunner.Run(options, output, errors, stop)
+                : WindowHost.Run(options, output, errors, stop);
+        }
     }
 }

@@ -12,7 +12,8 @@ public sealed record StatusReport(
     int Level,
     long Frames,
     double Seconds,
-    IReadOnlyDictionary<string, int> Bought)
+    IReadOnlyDictionary<string, int> Bought,
+    bool Saved)
 {
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -33,7 +34,9 @@ public sealed record StatusReport(
             world.Time.FrameCount,
             // Frames of 1/60 s add up in floats; millisecond precision is what a script wants.
             Math.Round(world.Time.Now, 3),
-            new SortedDictionary<string, int>(game.Bought.ToDictionary(), StringComparer.Ordinal));
+            new SortedDictionary<string, int>(game.Bought.ToDictionary(), StringComparer.Ordinal),
+            // The values above are the player's only if they reached the disk.
+            world.Services.Store?.SaveFailure == null);
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);

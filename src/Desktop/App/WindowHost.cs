@@ -14,7 +14,7 @@ public static class WindowHost
     public const int StartWidth = 540;
     public const int StartHeight = 960;
 
-    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors, StopSignals? stop = null)
     {
         var measure = FrameStats.Requested;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -25,7 +25,7 @@ public static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine("Wingfall: could not open a window; is a display available? (--headless runs without one)");
-            return 1;
+            return ExitCode.Failure;
         }
 
         StatusReport? status;
@@ -36,7 +36,7 @@ public static class WindowHost
             Raylib.SetTargetFPS(measure ? 0 : 60);
             // Escape is not a way out: closing the window is.
             Raylib.SetExitKey(KeyboardKey.Null);
-            (exitCode, status) = Play(options, errors, measure);
+            (exitCode, status) = Play(options, errors, measure, stop);
         }
         finally
         {
@@ -48,7 +48,7 @@ public static class WindowHost
     }
 
     /// <summary>Plays until the limit or a close; returns the exit code and the state at exit.</summary>
-    private static (int ExitCode, StatusReport Status) Play(LaunchOptions options, TextWriter errors, bool measure)
+    private static (int ExitCode, StatusReport Status) Play(LaunchOptions options, TextWriter errors, bool measure, StopSignals? stop)
     {
         using var renderer = new Renderer();
         if (!renderer.HasBundledFont) errors.WriteLine($"Wingfall: font '{TextPainter.FontFile}' not found; using the built-in font.");
@@ -71,7 +71,8 @@ public static class WindowHost
         while (!last)
         {
             // A close request still gets one more drawn frame, so --screenshot has a picture of it.
-            var closing = Raylib.WindowShouldClose();
+            // A stop signal is a close request too.
+            var closing = Raylib.WindowShouldClose() || stop?.Requested == true;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
             // Losing focus only counts once the window had it: a window that never got focus (a
@@ -93,12 +94,12 @@ public static class WindowHost
 
             Raylib.BeginDrawing();
             renderer.Draw(world, screen, autoplay == null ? devices.Joystick : null);
-            if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot, errors)) exitCode = 1;
+            if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot, errors)) exitCode = ExitCode.Failure;
             Raylib.EndDrawing();
             stats.Tick();
         }
 
-        session.Lifecycle.Quit();
+        if (session.End(errors) != ExitCode.Success) exitCode = ExitCode.Failure;
         if (measure) errors.WriteLine($"Wingfall: {stats.Summary(renderer.Instances, renderer.ShapeDrawCalls)}");
         return (exitCode, StatusReport.Capture(world));
     }

@@ -214,6 +214,8 @@ public sealed class World
         _destroyQueue.Flush();
         if (_objectsDirty) CompactObjects();
         _scenes.LoadPending(this);
+        // Every value stored during the frame goes to disk in one write, before the frame is drawn.
+        Services.Store?.Save();
     }
 
     public void RaiseApplicationPause(bool paused) => _behaviours.ApplicationPause(paused);

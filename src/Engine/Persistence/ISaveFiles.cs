@@ -6,9 +6,11 @@ namespace Wingfall.Engine.Persistence;
 /// </summary>
 internal interface ISaveFiles
 {
-    bool Exists(string path);
+    /// <summary>What is at <paramref name="path"/>, without opening it.</summary>
+    SaveEntry Inspect(string path);
 
-    byte[] ReadAll(string path);
+    /// <summary>Reads at most <paramref name="maxBytes"/> + 1 bytes, so a caller can tell a file that is too large.</summary>
+    byte[] ReadAll(string path, int maxBytes);
 
     void CreateDirectory(string path);
 
@@ -18,7 +20,12 @@ internal interface ISaveFiles
     /// <summary>Renames <paramref name="source"/> over the existing <paramref name="destination"/>, keeping the old one as <paramref name="backup"/>.</summary>
     void Replace(string source, string destination, string backup);
 
+    /// <summary>Renames a file, link or folder.</summary>
     void Move(string source, string destination, bool overwrite);
 
+    /// <summary>Removes a file, link, pipe or an empty folder.</summary>
     void Delete(string path);
+
+    /// <summary>Makes the renames inside <paramref name="path"/> durable, where the platform can.</summary>
+    void SyncDirectory(string path);
 }

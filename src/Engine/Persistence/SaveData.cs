@@ -1,5 +1,6 @@
 using System.Collections.ObjectModel;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Wingfall.Engine.Persistence;
 
@@ -69,6 +70,12 @@ internal sealed class SaveData
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom))
             bytes = bytes[bom.Length..];
+        // The JSON reader would throw on such bytes in a key, not report them; they make the file damaged.
+        if (!Utf8.IsValid(bytes.Span))
+        {
+            reason = "it is not UTF-8 text";
+            return false;
+        }
 
         JsonDocument document;
         try

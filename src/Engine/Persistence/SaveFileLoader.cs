@@ -1,40 +1,67 @@
-using System.Globalization;
-
 namespace Wingfall.Engine.Persistence;
 
 /// <summary>
 /// Reads the save file at start-up. A damaged file is moved aside, not overwritten, so it can
-/// still be looked at; the backup is tried next, then empty data. Nothing here throws.
+/// still be looked at; the backup is tried next, then empty data. A file that exists but cannot
+/// be read is not damaged: it stays where it is and the run must not save over it. Only regular
+/// files of a sane size are opened, so a pipe or a device in the folder cannot hang or flood the
+/// start. Nothing here throws.
 /// </summary>
 internal sealed class SaveFileLoader(ISaveFiles files, TextWriter errors, TimeProvider clock)
 {
-    /// <summary>The loaded data, and whether it came whole from <paramref name="path"/> itself.</summary>
-    public (SaveData Data, bool FromMainFile) Load(string path, string backupPath)
+    /// <summary>The largest save file read; a real one is a few kilobytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private enum Outcome { Missing, Good, Damaged, Unreadable }
+
+    private readonly record struct FileRead(Outcome Outcome, SaveData Data, string Reason);
+
+    private readonly AsideNames aside = new(files, clock);
+
+    public SaveLoad Load(string path, string backupPath)
     {
-        if (!Exists(path))
-            return (new SaveData(), false);
-        if (TryRead(path, out var data, out var reason))
+        var main = Read(path);
+        switch (main.Outcome)
         {
-            ReportUnreadable(path, data);
-            return (data, true);
+            case Outcome.Good:
+                ReportUnreadable(path, main.Data);
+                return new SaveLoad(main.Data, FromMainFile: true, Refusal: null);
+            case Outcome.Unreadable:
+                return LoadBesideUnreadable(path, backupPath, main.Reason);
         }
 
-        var moved = MoveAside(path);
-        if (!Exists(backupPath))
+        var what = main.Outcome == Outcome.Missing
+            ? $"Save file '{path}' is missing"
+            : $"Save file '{path}' could not be read ({main.Reason}); {MoveAside(path)}";
+        var backup = Read(backupPath);
+        switch (backup.Outcome)
         {
-            errors.WriteLine($"Save file '{path}' could not be read ({reason}); {moved}; no backup, starting from empty save data.");
-            return (new SaveData(), false);
+            case Outcome.Missing:
+                if (main.Outcome != Outcome.Missing)
+                    errors.WriteLine($"{what}; no backup, starting from empty save data.");
+                return new SaveLoad(new SaveData(), false, null);
+            case Outcome.Good:
+                errors.WriteLine($"{what}; loaded the backup '{backupPath}' instead.");
+                ReportUnreadable(backupPath, backup.Data);
+                return new SaveLoad(backup.Data, false, null);
+            case Outcome.Damaged:
+                errors.WriteLine($"{what}; the backup is damaged too, starting from empty save data.");
+                errors.WriteLine($"Backup save file '{backupPath}' could not be read ({backup.Reason}); {MoveAside(backupPath)}.");
+                return new SaveLoad(new SaveData(), false, null);
+            default:
+                errors.WriteLine($"{what}; the backup '{backupPath}' cannot be read ({backup.Reason}) and is left as it is; starting from empty save data, which this run will not save.");
+                return new SaveLoad(new SaveData(), false, $"the backup save file '{backupPath}' cannot be read ({backup.Reason})");
         }
-        if (TryRead(backupPath, out data, out var backupReason))
-        {
-            errors.WriteLine($"Save file '{path}' could not be read ({reason}); {moved}; loaded the backup '{backupPath}' instead.");
-            ReportUnreadable(backupPath, data);
-            return (data, false);
-        }
+    }
 
-        errors.WriteLine($"Save file '{path}' could not be read ({reason}); {moved}; the backup is damaged too, starting from empty save data.");
-        errors.WriteLine($"Backup save file '{backupPath}' could not be read ({backupReason}); {MoveAside(backupPath)}.");
-        return (new SaveData(), false);
+    /// <summary>The main file is there but closed to us: play from the backup if it reads, and save nothing.</summary>
+    private SaveLoad LoadBesideUnreadable(string path, string backupPath, string reason)
+    {
+        var backup = Read(backupPath);
+        var playing = backup.Outcome == Outcome.Good ? $"playing from the backup '{backupPath}'" : "playing from empty save data";
+        errors.WriteLine($"Save file '{path}' cannot be read ({reason}); it is left as it is and this run will not save over it; {playing}.");
+        var data = backup.Outcome == Outcome.Good ? backup.Data : new SaveData();
+        return new SaveLoad(data, false, $"the save file '{path}' cannot be read ({reason})");
     }
 
     private void ReportUnreadable(string path, SaveData data)
@@ -43,44 +70,60 @@ internal sealed class SaveFileLoader(ISaveFiles files, TextWriter errors, TimePr
             errors.WriteLine($"Save file '{path}' has values that are not whole numbers, read as unset: {string.Join(", ", data.UnreadableKeys)}.");
     }
 
-    private bool Exists(string path)
+    private FileRead Read(string path)
     {
+        SaveEntry entry;
         try
         {
-            return files.Exists(path);
+            entry = files.Inspect(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return Unreadable(e);
         }
-    }
 
-    private bool TryRead(string path, out SaveData data, out string reason)
-    {
+        switch (entry.Kind)
+        {
+            case SaveEntryKind.Missing:
+                return new FileRead(Outcome.Missing, new SaveData(), "");
+            case SaveEntryKind.Directory:
+                return Damaged("it is a folder, not a file");
+            case SaveEntryKind.Other:
+                return Damaged("it is not a regular file");
+        }
+        // Pipes and devices report no size: never opened, so they cannot block or flood the start.
+        if (entry.Length == 0)
+            return Damaged("it is empty or not a regular file");
+        if (entry.Length > MaxFileBytes)
+            return TooLarge();
+
         byte[] bytes;
         try
         {
-            bytes = files.ReadAll(path);
+            bytes = files.ReadAll(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            data = new SaveData();
-            reason = Trim(e.Message);
-            return false;
+            return Unreadable(e);
         }
-        var parsed = SaveData.TryParse(bytes, out data, out reason);
-        reason = Trim(reason);
-        return parsed;
+        if (bytes.Length > MaxFileBytes)
+            return TooLarge();
+
+        return SaveData.TryParse(bytes, out var data, out var reason)
+            ? new FileRead(Outcome.Good, data, "")
+            : Damaged(Trim(reason));
     }
+
+    private static FileRead Damaged(string reason) => new(Outcome.Damaged, new SaveData(), reason);
+
+    private static FileRead TooLarge() => Damaged($"it is larger than the {MaxFileBytes / (1024 * 1024)} MB a save file may be");
+
+    private static FileRead Unreadable(Exception e) => new(Outcome.Unreadable, new SaveData(), Trim(e.Message));
 
     /// <summary>Renames a damaged file out of the way; says where it went, or why it could not.</summary>
     private string MoveAside(string path)
     {
-        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        // Two damaged loads within one second must not overwrite the first one set aside.
-        for (var n = 2; Exists(target); n++)
-            target = $"{path}.corrupt-{stamp}-{n}";
+        var target = aside.For(path, "corrupt");
         try
         {
             files.Move(path, target, overwrite: false);

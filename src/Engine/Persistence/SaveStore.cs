@@ -14,15 +14,18 @@ public sealed class SaveStore
 
     private readonly ISaveFiles files;
     private readonly TextWriter errors;
+    private readonly AsideNames aside;
     private readonly SaveData data;
     private readonly string tempPath;
-    // Reused so that a save, which follows every counter change, does not build a new buffer each time.
+    // Set when a file that exists could not be read: writing would put defaults over the player's progress.
+    private readonly string? refusal;
+    // Reused so that a save, which follows every frame that changed a value, does not build a new buffer each time.
     private readonly ArrayBufferWriter<byte> buffer = new(256);
     private readonly Utf8JsonWriter writer;
     private bool dirty;
     private string? lastReportedFailure;
 
-    private SaveStore(string folder, ISaveFiles files, TextWriter errors, SaveData data, bool dirty)
+    private SaveStore(string folder, ISaveFiles files, TextWriter errors, TimeProvider clock, SaveLoad loaded)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
@@ -30,8 +33,11 @@ public sealed class SaveStore
         tempPath = FilePath + ".tmp";
         this.files = files;
         this.errors = errors;
-        this.data = data;
-        this.dirty = dirty;
+        aside = new AsideNames(files, clock);
+        data = loaded.Data;
+        refusal = loaded.Refusal;
+        // Anything but a clean read of the main file means the next save must write it.
+        dirty = !loaded.FromMainFile;
         writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
     }
 
@@ -46,9 +52,8 @@ public sealed class SaveStore
     internal static SaveStore Open(string folder, TextWriter errors, TimeProvider clock, ISaveFiles files)
     {
         var path = Path.Combine(folder, FileName);
-        var (data, fromMainFile) = new SaveFileLoader(files, errors, clock).Load(path, path + ".bak");
-        // Anything but a clean read of the main file means the next save must write it.
-        return new SaveStore(folder, files, errors, data, dirty: !fromMainFile);
+        var loaded = new SaveFileLoader(files, errors, clock).Load(path, path + ".bak");
+        return new SaveStore(folder, files, errors, clock, loaded);
     }
 
     /// <summary>The folder that holds the save file.</summary>
@@ -100,13 +105,27 @@ public sealed class SaveStore
     /// <summary>Removes every key.</summary>
     public void DeleteAll() => dirty |= data.Clear();
 
+    /// <summary>Why the last save did not reach the disk; null while saving works.</summary>
+    public string? SaveFailure { get; private set; }
+
+    /// <summary>How many times a save file was written and synced; a frame that changes values costs one.</summary>
+    public long DurableWrites { get; private set; }
+
     /// <summary>
     /// Writes the values to the file, if anything changed since the last good save. The new file
-    /// is written beside the old one, synced, and renamed over it, the old one becoming the backup.
-    /// Returns true when the file now holds the values; a failure is reported once, never thrown.
+    /// is written beside the old one, synced, and renamed over it, the old one becoming the backup;
+    /// then the folder is synced so the rename itself survives a power loss. Returns true when the
+    /// file now holds the values; a failure is reported once and kept in <see cref="SaveFailure"/>,
+    /// never thrown.
     /// </summary>
     public bool Save()
     {
+        if (refusal != null)
+        {
+            // The loader has said why; this run keeps its values in memory only.
+            SaveFailure = refusal;
+            return false;
+        }
         if (!dirty)
             return true;
 
@@ -117,39 +136,71 @@ public sealed class SaveStore
 
         try
         {
+            if (files.Inspect(Folder).Kind == SaveEntryKind.File)
+                throw new IOException($"the save folder '{Folder}' is a file, not a folder");
             files.CreateDirectory(Folder);
+            ClearWay(tempPath);
+            ClearWay(BackupPath);
             files.WriteDurably(tempPath, buffer.WrittenSpan);
-            if (files.Exists(FilePath))
+            if (files.Inspect(FilePath).Exists)
                 files.Replace(tempPath, FilePath, BackupPath);
             else
                 files.Move(tempPath, FilePath, overwrite: true);
+            files.SyncDirectory(Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportFailure(e);
+            Fail(e.Message.Trim().TrimEnd('.'));
             DeleteTempFile();
             return false;
         }
 
+        DurableWrites++;
         dirty = false;
         lastReportedFailure = null;
+        SaveFailure = null;
         return true;
     }
 
-    private void ReportFailure(Exception e)
+    /// <summary>
+    /// Our temporary and backup names must hold plain files: a folder left there is removed when
+    /// empty and moved aside otherwise; a pipe or a link is unlinked, never written through.
+    /// </summary>
+    private void ClearWay(string path)
     {
-        var failure = $"{e.GetType().Name}: {e.Message}";
-        if (failure == lastReportedFailure)
+        var entry = files.Inspect(path);
+        if (entry.Kind == SaveEntryKind.Directory)
+        {
+            try
+            {
+                files.Delete(path);
+            }
+            catch (IOException)
+            {
+                files.Move(path, aside.For(path, "stale"), overwrite: false);
+            }
+        }
+        else if (entry.Kind == SaveEntryKind.Other || (path == tempPath && entry.Exists))
+        {
+            files.Delete(path);
+        }
+    }
+
+    private void Fail(string reason)
+    {
+        SaveFailure = reason;
+        if (reason == lastReportedFailure)
             return;
-        lastReportedFailure = failure;
-        errors.WriteLine($"Could not write save file '{FilePath}' ({e.Message.Trim().TrimEnd('.')}); the values are kept in memory and the next save will try again.");
+        lastReportedFailure = reason;
+        errors.WriteLine($"Could not write save file '{FilePath}' ({reason}); the values are kept in memory and the next save will try again.");
     }
 
     private void DeleteTempFile()
     {
         try
         {
-            files.Delete(tempPath);
+            if (files.Inspect(tempPath).Kind == SaveEntryKind.File)
+                files.Delete(tempPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,7 +15,8 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
 
     /// <summary>The main camera; projects world points onto the interface.</summary>
     public Camera MainCam = null!;
-    // The camera follower field takes its place here once the camera follower exists.
+    /// <summary>The camera follower; camera tours start through it.</summary>
+    public CameraFollow CameraFollow = null!;
     /// <summary>Shared floor materials of the two sides.</summary>
     public Material MaterialHeaven = null!;
     public Material MaterialHell = null!;
@@ -27,8 +28,8 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
     public Material CreativeMaterialHell = null!;
     /// <summary>The most uncollected wings of one kind allowed in the scene.</summary>
     public int maxCount = 500;
-    // The wing pile display is a plain object until its behaviour arrives; the game manager only shows or hides it.
-    public SceneObject? stackControl;
+    /// <summary>The wing pile display; the game manager shows or hides it.</summary>
+    public StackControl? stackControl;
     public PlayerParent playerParent = null!;
     /// <summary>Smoke effect template of the hell boiler.</summary>
     public SceneObject? Smoke;
@@ -82,10 +83,10 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
         UICoin.SetUIText(AngelWingCount, DevilWingCount, CoinCount);
     }
 
-    /// <summary>Adds a signed amount of angel wings; -1 and no change when the result would be negative.</summary>
+    /// <summary>Adds a signed amount of angel wings, stopping at the largest count; -1 and no change when the result would be negative.</summary>
     public int IncrementAngelWingCount(int amount)
     {
-        var sum = AngelWingCount + amount;
+        var sum = SaturatingSum(AngelWingCount, amount);
         if (sum < 0) return -1;
         AngelWingCount = sum;
         DataManager.instance.SetHeavenMoney(sum);
@@ -93,10 +94,10 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
         return sum;
     }
 
-    /// <summary>Adds a signed amount of devil wings; -1 and no change when the result would be negative.</summary>
+    /// <summary>Adds a signed amount of devil wings, stopping at the largest count; -1 and no change when the result would be negative.</summary>
     public int IncrementDevilWingCount(int amount)
     {
-        var sum = DevilWingCount + amount;
+        var sum = SaturatingSum(DevilWingCount, amount);
         if (sum < 0) return -1;
         DevilWingCount = sum;
         DataManager.instance.SetHellMoney(sum);
@@ -104,16 +105,19 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
         return sum;
     }
 
-    /// <summary>Adds a signed amount of coins; -1 and no change when the result would be negative.</summary>
+    /// <summary>Adds a signed amount of coins, stopping at the largest count; -1 and no change when the result would be negative.</summary>
     public int IncrementCoinCount(int amount)
     {
-        var sum = CoinCount + amount;
+        var sum = SaturatingSum(CoinCount, amount);
         if (sum < 0) return -1;
         CoinCount = sum;
         DataManager.instance.SetMoney(sum);
         UICoin.SetCoinText(sum);
         return sum;
     }
+
+    // Summed wide and held at the largest count: at the limit a gain stops there instead of wrapping below zero and being refused.
+    private static int SaturatingSum(int count, int amount) => (int)Math.Min((long)count + amount, int.MaxValue);
 
     /// <summary>Empties both wing counters and sets the coins.</summary>
     public void ResetWingCounts(int coinAmount)

@@ -49,7 +49,7 @@ public sealed class GameManager : Behaviour, IApplicationListener
     {
         var controller = GameController.Instance;
         controller.SetCreativeColor(isCreativePlatformColors, creativeHeaven, creativeHell);
-        controller.stackControl?.SetActive(isStacking);
+        controller.stackControl?.SceneObject.SetActive(isStacking);
         controller.SetCameraPos(cameraCreative, closerCamera);
         var analytics = World.Services.Analytics;
         if (!analytics.IsInitialized) analytics.Initialize();
@@ -67,8 +67,9 @@ public sealed class GameManager : Behaviour, IApplicationListener
     {
         var data = DataManager.instance;
         var controller = GameController.Instance;
-        // After a level reset the store already holds the next run; writing the finished level back would undo it.
-        if (controller is null || data.IsLevelReset) return;
+        // Before the scene start loaded the player's values, the live ones are blanks; after a level
+        // reset the store already holds the next run. Either way, writing them would undo progress.
+        if (controller is null || !data.IsLoaded || data.IsLevelReset) return;
         // Coins still flying belong to wings already taken off their counters.
         controller.UICoin.SettleFlights();
         data.SetMoney(controller.CoinCount);

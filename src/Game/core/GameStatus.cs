@@ -1,22 +1,63 @@
 using MorvTemplate;
 using Wingfall.Engine.Core;
+using Wingfall.Engine.Persistence;
 
 /// <summary>Reads the player's state out of a running world, for the program's status line.</summary>
 public static class GameStatus
 {
-    private static readonly IReadOnlyDictionary<string, int> NothingBought = new Dictionary<string, int>();
-
-    /// <summary>The counters of the world's controller (zero without one) and the game manager's level (-1 without one).</summary>
+    /// <summary>
+    /// The counters of the world's controller (zero without one), the game manager's level (-1 without
+    /// one) and what is bought. Before the scene has started, the counters and purchases are the
+    /// stored ones: that is still the player's state.
+    /// </summary>
     public static GameStatusSnapshot Capture(World world)
     {
         var controller = world.FindFirstObjectOfType<GameController>();
+        var data = world.FindFirstObjectOfType<DataManager>();
         var manager = GameManager.instance;
         var level = manager is { IsDestroyed: false } && manager.World == world ? manager.level : -1;
+        if (data is { IsLoaded: false })
+            return new GameStatusSnapshot(data.money, data.heavenMoney, data.hellMoney, level, StoredBought(world));
         return new GameStatusSnapshot(
             controller?.CoinCount ?? 0,
             controller?.AngelWingCount ?? 0,
             controller?.DevilWingCount ?? 0,
             level,
-            NothingBought);
+            Bought(data));
+    }
+
+    private static IReadOnlyDictionary<string, int> Bought(DataManager? data)
+    {
+        var bought = new Dictionary<string, int>();
+        if (data == null) return bought;
+        bought["hellSlots"] = Started(data.hellCouldronSlots);
+        bought["heavenSlots"] = Started(data.heavenCouldronSlots);
+        return bought;
+    }
+
+    private static IReadOnlyDictionary<string, int> StoredBought(World world)
+    {
+        var bought = new Dictionary<string, int>();
+        if (world.Services.Store is not { } store) return bought;
+        bought["hellSlots"] = StoredAsBought(store, SaveKeys.HellSlotCosts);
+        bought["heavenSlots"] = StoredAsBought(store, SaveKeys.HeavenSlotCosts);
+        return bought;
+    }
+
+    private static int Started(CouldronSlot[] slots)
+    {
+        var count = 0;
+        foreach (var slot in slots)
+            if (slot.isStarted) count++;
+        return count;
+    }
+
+    // A stored price of 0 or less is a slot bought.
+    private static int StoredAsBought(SaveStore store, IReadOnlyList<SaveKey> keys)
+    {
+        var count = 0;
+        foreach (var key in keys)
+            if (store.GetInt(key.Name, key.Default) <= 0) count++;
+        return count;
     }
 }

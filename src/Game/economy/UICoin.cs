@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using MorvTemplate;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Routines;
 using Wingfall.Engine.Services;
@@ -45,8 +46,13 @@ public sealed class UICoin : Behaviour
 
     // Coins whose wings are already off their counters; a save credits them before it writes.
     private List<CoinFlight> _inFlight = new();
+    // Their sum, kept in the store beside the wing counters, so a run killed mid-flight pays them at the next launch.
+    private int _pendingCoins;
 
     protected override void OnCloned() => _inFlight = new List<CoinFlight>();
+
+    // What a launch could not credit, at the coin limit, is still owed.
+    protected override void Start() => _pendingCoins = DataManager.instance.pendingCoins;
 
     /// <summary>Writes the three counter texts.</summary>
     public void SetUIText(int angelCount, int DevilCount, int coinCount)
@@ -78,10 +84,13 @@ public sealed class UICoin : Behaviour
             var controller = GameController.Instance;
             var count = angel ? controller.AngelWingCount : controller.DevilWingCount;
             var amount = pass < Passes - 1 ? count / Passes : count;
-            if (amount == 0) continue;
+            // Near the coin limit only what the counter can still take is sold; the rest stay wings.
+            amount = (int)Math.Min(amount, (long)int.MaxValue - controller.CoinCount - _pendingCoins);
+            if (amount <= 0) continue;
 
             if (angel) controller.IncrementAngelWingCount(-amount);
             else controller.IncrementDevilWingCount(-amount);
+            AddPending(amount);
 
             var icon = angel ? AngelUI : DevilUI;
             var template = angel ? AngelCoin : DevilCoin;
@@ -149,6 +158,7 @@ public sealed class UICoin : Behaviour
             flight.Credited = true;
         }
         controller.IncrementCoinCount(amount);
+        if (amount != 0) AddPending(-amount);
         SetCoinText(controller.CoinCount);
         ShakeCoinIcon(0.2f, 1f / 7f);
         World.Services.Haptics.Tap(HapticStrength.Medium);
@@ -164,8 +174,15 @@ public sealed class UICoin : Behaviour
             if (flight.Credited) continue;
             flight.Credited = true;
             controller.IncrementCoinCount(flight.Amount);
+            AddPending(-flight.Amount);
         }
         _inFlight.Clear();
+    }
+
+    private void AddPending(int amount)
+    {
+        _pendingCoins += amount;
+        DataManager.instance.SetPendingCoins(_pendingCoins);
     }
 
     /// <summary>Pulses the coin counter icon <paramref name="count"/> / 2 times; <paramref name="target"/> is not moved toward.</summary>

@@ -13,89 +13,96 @@ public sealed class DataManager : Behaviour
 {
     [ThreadStatic] private static DataManager? _instance;
 
-    public readonly string MONEY_DATA = "money";
-    public readonly string SOUND_DATA = "sound";
-    public readonly string VIBRATION_DATA = "vibration";
-    public readonly string HEAVEN_MONEY_DATA = "heavenMoney";
-    public readonly string HELL_MONEY_DATA = "hellMoney";
-    public readonly string TUTORIAL_LEVEL = "tutoriallevel";
+    public readonly string MONEY_DATA = SaveKeys.Money.Name;
+    public readonly string SOUND_DATA = SaveKeys.Sound.Name;
+    public readonly string VIBRATION_DATA = SaveKeys.Vibration.Name;
+    public readonly string HEAVEN_MONEY_DATA = SaveKeys.HeavenMoney.Name;
+    public readonly string HELL_MONEY_DATA = SaveKeys.HellMoney.Name;
+    public readonly string TUTORIAL_LEVEL = SaveKeys.TutorialLevel.Name;
 
     // The upgrade panel, tutorial manager and VIP controller references join here once those exist.
     /// <summary>Level label; configured, never used.</summary>
     public Text? LevelText;
 
     public int capacitylevel, speedlevel, angelhired, demonhired, viptutorial;
-    public readonly string CAPACITY_LEVEL_DATA = "capacitylevel";
-    public readonly string SPEED_LEVEL_DATA = "speedlevel";
-    public readonly string ANGEL_DATA = "angelhired";
-    public readonly string DEMON_DATA = "demonhired";
-    public readonly string VIP_TUTORIAL_DATA = "viptutorial";
+    public readonly string CAPACITY_LEVEL_DATA = SaveKeys.CapacityLevel.Name;
+    public readonly string SPEED_LEVEL_DATA = SaveKeys.SpeedLevel.Name;
+    public readonly string ANGEL_DATA = SaveKeys.AngelHired.Name;
+    public readonly string DEMON_DATA = SaveKeys.DemonHired.Name;
+    public readonly string VIP_TUTORIAL_DATA = SaveKeys.VipTutorial.Name;
 
-    public readonly string HEAVEN_0_COST_DATA = "heavencost0";
-    public readonly string HEAVEN_1_COST_DATA = "heavencost1";
-    public readonly string HEAVEN_2_COST_DATA = "heavencost2";
-    public readonly string HEAVEN_3_COST_DATA = "heavencost3";
-    public readonly string HEAVEN_4_COST_DATA = "heavencost4";
-    public readonly string HEAVEN_5_COST_DATA = "heavencost5";
+    public readonly string HEAVEN_0_COST_DATA = SaveKeys.HeavenTileCosts[0].Name;
+    public readonly string HEAVEN_1_COST_DATA = SaveKeys.HeavenTileCosts[1].Name;
+    public readonly string HEAVEN_2_COST_DATA = SaveKeys.HeavenTileCosts[2].Name;
+    public readonly string HEAVEN_3_COST_DATA = SaveKeys.HeavenTileCosts[3].Name;
+    public readonly string HEAVEN_4_COST_DATA = SaveKeys.HeavenTileCosts[4].Name;
+    public readonly string HEAVEN_5_COST_DATA = SaveKeys.HeavenTileCosts[5].Name;
     public int heavencost0, heavencost1, heavencost2, heavencost3, heavencost4, heavencost5;
-    public readonly string HELL_0_COST_DATA = "hellcost0";
-    public readonly string HELL_1_COST_DATA = "hellcost1";
-    public readonly string HELL_2_COST_DATA = "hellcost2";
-    public readonly string HELL_3_COST_DATA = "hellcost3";
-    public readonly string HELL_4_COST_DATA = "hellcost4";
+    public readonly string HELL_0_COST_DATA = SaveKeys.HellTileCosts[0].Name;
+    public readonly string HELL_1_COST_DATA = SaveKeys.HellTileCosts[1].Name;
+    public readonly string HELL_2_COST_DATA = SaveKeys.HellTileCosts[2].Name;
+    public readonly string HELL_3_COST_DATA = SaveKeys.HellTileCosts[3].Name;
+    public readonly string HELL_4_COST_DATA = SaveKeys.HellTileCosts[4].Name;
     public int hellcost0, hellcost1, hellcost2, hellcost3, hellcost4;
 
-    public readonly string HELL_SLOT_0_COST_DATA = "hellslotcost0";
-    public readonly string HELL_SLOT_1_COST_DATA = "hellslotcost1";
-    public readonly string HELL_SLOT_2_COST_DATA = "hellslotcost2";
-    public readonly string HELL_SLOT_3_COST_DATA = "hellslotcost3";
-    public readonly string HELL_SLOT_4_COST_DATA = "hellslotcost4";
-    public readonly string HELL_SLOT_5_COST_DATA = "hellslotcost5";
-    public readonly string HELL_SLOT_6_COST_DATA = "hellslotcost6";
-    public readonly string HELL_SLOT_7_COST_DATA = "hellslotcost7";
-    public readonly string HELL_BIG_SLOT_COST_DATA = "hellbigslotcost";
-    public readonly string HEAVEN_SLOT_0_COST_DATA = "heavenslotcost0";
-    public readonly string HEAVEN_SLOT_1_COST_DATA = "heavenslotcost1";
-    public readonly string HEAVEN_SLOT_2_COST_DATA = "heavenslotcost2";
-    public readonly string HEAVEN_SLOT_3_COST_DATA = "heavenslotcost3";
-    public readonly string HEAVEN_SLOT_4_COST_DATA = "heavenslotcost4";
-    public readonly string HEAVEN_SLOT_5_COST_DATA = "heavenslotcost5";
-    public readonly string HEAVEN_SLOT_6_COST_DATA = "heavenslotcost6";
-    public readonly string HEAVEN_SLOT_7_COST_DATA = "heavenslotcost7";
-    public readonly string HEAVEN_BIG_SLOT_COST_DATA = "heavenbigslotcost";
+    public readonly string HELL_SLOT_0_COST_DATA = SaveKeys.HellSlotCosts[0].Name;
+    public readonly string HELL_SLOT_1_COST_DATA = SaveKeys.HellSlotCosts[1].Name;
+    public readonly string HELL_SLOT_2_COST_DATA = SaveKeys.HellSlotCosts[2].Name;
+    public readonly string HELL_SLOT_3_COST_DATA = SaveKeys.HellSlotCosts[3].Name;
+    public readonly string HELL_SLOT_4_COST_DATA = SaveKeys.HellSlotCosts[4].Name;
+    public readonly string HELL_SLOT_5_COST_DATA = SaveKeys.HellSlotCosts[5].Name;
+    public readonly string HELL_SLOT_6_COST_DATA = SaveKeys.HellSlotCosts[6].Name;
+    public readonly string HELL_SLOT_7_COST_DATA = SaveKeys.HellSlotCosts[7].Name;
+    public readonly string HELL_BIG_SLOT_COST_DATA = SaveKeys.HellBigSlotCost.Name;
+    public readonly string HEAVEN_SLOT_0_COST_DATA = SaveKeys.HeavenSlotCosts[0].Name;
+    public readonly string HEAVEN_SLOT_1_COST_DATA = SaveKeys.HeavenSlotCosts[1].Name;
+    public readonly string HEAVEN_SLOT_2_COST_DATA = SaveKeys.HeavenSlotCosts[2].Name;
+    public readonly string HEAVEN_SLOT_3_COST_DATA = SaveKeys.HeavenSlotCosts[3].Name;
+    public readonly string HEAVEN_SLOT_4_COST_DATA = SaveKeys.HeavenSlotCosts[4].Name;
+    public readonly string HEAVEN_SLOT_5_COST_DATA = SaveKeys.HeavenSlotCosts[5].Name;
+    public readonly string HEAVEN_SLOT_6_COST_DATA = SaveKeys.HeavenSlotCosts[6].Name;
+    public readonly string HEAVEN_SLOT_7_COST_DATA = SaveKeys.HeavenSlotCosts[7].Name;
+    public readonly string HEAVEN_BIG_SLOT_COST_DATA = SaveKeys.HeavenBigSlotCost.Name;
 
-    // The tile, cauldron slot and big slot arrays join here once those exist.
+    // The tile and big slot arrays join here once those exist.
+    /// <summary>The cauldron slots of each side, in the order of their keys.</summary>
+    public CouldronSlot[] hellCouldronSlots = Array.Empty<CouldronSlot>();
+    public CouldronSlot[] heavenCouldronSlots = Array.Empty<CouldronSlot>();
 
     /// <summary>The counters as last stored: coins, angel wings, devil wings.</summary>
     public int money, heavenMoney, hellMoney;
     /// <summary>The settings; only a stored 1 means on.</summary>
     public bool sound, vibration;
     public int tutorialLevel, tutorialcoffin;
-    public readonly string TUTORIAL_COFFIN_DATA = "tutorialcoffin";
+    public readonly string TUTORIAL_COFFIN_DATA = SaveKeys.TutorialCoffin.Name;
 
     public int hellSlot0, hellSlot1, hellSlot2, hellSlot3, hellSlot4, hellSlot5, hellSlot6, hellSlot7, heavenbigslot;
     public int heavenSlot0, heavenSlot1, heavenSlot2, heavenSlot3, heavenSlot4, heavenSlot5, heavenSlot6, heavenSlot7, hellbigslot;
 
     // The purchasable slot arrays join before each group once those exist.
     public int heavenpurchasable0, heavenpurchasable1, heavenpurchasable2, heavenpurchasable3, heavenpurchasable4, heavenpurchasable5, heavenpurchasable6, heavenpurchasable7;
-    public readonly string HEAVEN_PURCHASABLE_SLOT_0_COST_DATA = "heavenpurchasable0";
-    public readonly string HEAVEN_PURCHASABLE_SLOT_1_COST_DATA = "heavenpurchasable1";
-    public readonly string HEAVEN_PURCHASABLE_SLOT_2_COST_DATA = "heavenpurchasable2";
-    public readonly string HEAVEN_PURCHASABLE_SLOT_3_COST_DATA = "heavenpurchasable3";
-    public readonly string HEAVEN_PURCHASABLE_SLOT_4_COST_DATA = "heavenpurchasable4";
-    public readonly string HEAVEN_PURCHASABLE_SLOT_5_COST_DATA = "heavenpurchasable5";
-    public readonly string HEAVEN_PURCHASABLE_SLOT_6_COST_DATA = "heavenpurchasable6";
-    public readonly string HEAVEN_PURCHASABLE_SLOT_7_COST_DATA = "heavenpurchasable7";
+    public readonly string HEAVEN_PURCHASABLE_SLOT_0_COST_DATA = SaveKeys.HeavenPurchasableCosts[0].Name;
+    public readonly string HEAVEN_PURCHASABLE_SLOT_1_COST_DATA = SaveKeys.HeavenPurchasableCosts[1].Name;
+    public readonly string HEAVEN_PURCHASABLE_SLOT_2_COST_DATA = SaveKeys.HeavenPurchasableCosts[2].Name;
+    public readonly string HEAVEN_PURCHASABLE_SLOT_3_COST_DATA = SaveKeys.HeavenPurchasableCosts[3].Name;
+    public readonly string HEAVEN_PURCHASABLE_SLOT_4_COST_DATA = SaveKeys.HeavenPurchasableCosts[4].Name;
+    public readonly string HEAVEN_PURCHASABLE_SLOT_5_COST_DATA = SaveKeys.HeavenPurchasableCosts[5].Name;
+    public readonly string HEAVEN_PURCHASABLE_SLOT_6_COST_DATA = SaveKeys.HeavenPurchasableCosts[6].Name;
+    public readonly string HEAVEN_PURCHASABLE_SLOT_7_COST_DATA = SaveKeys.HeavenPurchasableCosts[7].Name;
     public int hellpurchasable0, hellpurchasable1, hellpurchasable2, hellpurchasable3, hellpurchasable4, hellpurchasable5, hellpurchasable6, hellpurchasable7, hellpurchasable8;
-    public readonly string HELL_PURCHASABLE_SLOT_0_COST_DATA = "hellpurchasable0";
-    public readonly string HELL_PURCHASABLE_SLOT_1_COST_DATA = "hellpurchasable1";
-    public readonly string HELL_PURCHASABLE_SLOT_2_COST_DATA = "hellpurchasable2";
-    public readonly string HELL_PURCHASABLE_SLOT_3_COST_DATA = "hellpurchasable3";
-    public readonly string HELL_PURCHASABLE_SLOT_4_COST_DATA = "hellpurchasable4";
-    public readonly string HELL_PURCHASABLE_SLOT_5_COST_DATA = "hellpurchasable5";
-    public readonly string HELL_PURCHASABLE_SLOT_6_COST_DATA = "hellpurchasable6";
-    public readonly string HELL_PURCHASABLE_SLOT_7_COST_DATA = "hellpurchasable7";
-    public readonly string HELL_PURCHASABLE_SLOT_8_COST_DATA = "hellpurchasable8";
+    public readonly string HELL_PURCHASABLE_SLOT_0_COST_DATA = SaveKeys.HellPurchasableCosts[0].Name;
+    public readonly string HELL_PURCHASABLE_SLOT_1_COST_DATA = SaveKeys.HellPurchasableCosts[1].Name;
+    public readonly string HELL_PURCHASABLE_SLOT_2_COST_DATA = SaveKeys.HellPurchasableCosts[2].Name;
+    public readonly string HELL_PURCHASABLE_SLOT_3_COST_DATA = SaveKeys.HellPurchasableCosts[3].Name;
+    public readonly string HELL_PURCHASABLE_SLOT_4_COST_DATA = SaveKeys.HellPurchasableCosts[4].Name;
+    public readonly string HELL_PURCHASABLE_SLOT_5_COST_DATA = SaveKeys.HellPurchasableCosts[5].Name;
+    public readonly string HELL_PURCHASABLE_SLOT_6_COST_DATA = SaveKeys.HellPurchasableCosts[6].Name;
+    public readonly string HELL_PURCHASABLE_SLOT_7_COST_DATA = SaveKeys.HellPurchasableCosts[7].Name;
+    public readonly string HELL_PURCHASABLE_SLOT_8_COST_DATA = SaveKeys.HellPurchasableCosts[8].Name;
+
+    /// <summary>Coins on their way to the counter, already paid for with wings; see <see cref="SaveKeys.PendingCoins"/>.</summary>
+    public int pendingCoins;
+    public readonly string PENDING_COINS_DATA = SaveKeys.PendingCoins.Name;
 
     private SaveStore store = null!;
 
@@ -104,6 +111,12 @@ public sealed class DataManager : Behaviour
 
     /// <summary>True once the level reset has emptied the store for the next run.</summary>
     public bool IsLevelReset { get; private set; }
+
+    /// <summary>
+    /// True once the scene start has handed the stored values to their owners. Before that the
+    /// scene's live values are not the player's, and a save would write them over the progress.
+    /// </summary>
+    public bool IsLoaded { get; private set; }
 
     protected override void Awake()
     {
@@ -116,14 +129,31 @@ public sealed class DataManager : Behaviour
         _instance = this;
         store = World.Services.Store
             ?? throw new InvalidOperationException("The save store must be opened before the scene is built.");
-        var repaired = SaveFormat.Repair(store);
+        var repaired = SaveRepair.Apply(store);
         if (repaired != null) Console.Error.WriteLine(repaired);
+        CreditPendingCoins();
         GetDatas();
     }
 
-    protected override void Start() => SetLastSave();
+    protected override void Start()
+    {
+        SetLastSave();
+        SetTiles();
+        IsLoaded = true;
+    }
 
-    private int Read(string key) => store.GetInt(key, SaveFormat.DefaultOf(key));
+    private int Read(string key) => store.GetInt(key, SaveKeys.Named(key).Default);
+
+    /// <summary>Coins that were still flying when the last run ended reach the counter now; what would pass the limit stays pending.</summary>
+    private void CreditPendingCoins()
+    {
+        var pending = Read(PENDING_COINS_DATA);
+        if (pending == 0) return;
+        var coins = Read(MONEY_DATA);
+        var credited = Math.Min(pending, int.MaxValue - coins);
+        store.SetInt(MONEY_DATA, coins + credited);
+        store.SetInt(PENDING_COINS_DATA, pending - credited);
+    }
 
     /// <summary>The values other objects need at their own creation.</summary>
     private void GetDatas()
@@ -133,6 +163,7 @@ public sealed class DataManager : Behaviour
         hellMoney = Read(HELL_MONEY_DATA);
         heavenMoney = Read(HEAVEN_MONEY_DATA);
         money = Read(MONEY_DATA);
+        pendingCoins = Read(PENDING_COINS_DATA);
     }
 
     /// <summary>The values of the scene's objects, read when the scene starts.</summary>
@@ -193,50 +224,91 @@ public sealed class DataManager : Behaviour
         hellpurchasable8 = Read(HELL_PURCHASABLE_SLOT_8_COST_DATA);
     }
 
-    /// <summary>Stores the coins and flushes.</summary>
+    /// <summary>Hands the loaded prices to their owners, hell slots first, each chain from its head.</summary>
+    public void SetTiles()
+    {
+        SetSlotCosts(hellCouldronSlots, hellSlot0, hellSlot1, hellSlot2, hellSlot3, hellSlot4, hellSlot5, hellSlot6, hellSlot7);
+        SetSlotCosts(heavenCouldronSlots, heavenSlot0, heavenSlot1, heavenSlot2, heavenSlot3, heavenSlot4, heavenSlot5, heavenSlot6, heavenSlot7);
+    }
+
+    private static void SetSlotCosts(CouldronSlot[] slots, params int[] costs)
+    {
+        for (var i = 0; i < slots.Length && i < costs.Length; i++)
+        {
+            slots[i].Cost = costs[i];
+            slots[i].SetCostGameStart(costs[i]);
+        }
+    }
+
+    /// <summary>
+    /// Stores a cauldron slot's cost: a purchase pays in the same frame, so the frame's one write
+    /// keeps the price paid and the slot bought together.
+    /// </summary>
+    public void SetCouldronSlotCost(CouldronSlot slot, int cost)
+    {
+        var hell = Array.IndexOf(hellCouldronSlots, slot);
+        if (hell >= 0) store.SetInt(SaveKeys.HellSlotCosts[hell].Name, cost);
+        var heaven = Array.IndexOf(heavenCouldronSlots, slot);
+        if (heaven >= 0) store.SetInt(SaveKeys.HeavenSlotCosts[heaven].Name, cost);
+    }
+
+    // The live price of a slot; the start-up copy when the scene has no slot there.
+    private static int LiveCost(CouldronSlot[] slots, int index, int startCopy) =>
+        index < slots.Length ? slots[index].Cost : startCopy;
+
+    // The setters below put the value in the store; the store writes every key set in a frame
+    // together when the frame ends, before the next one is drawn. A spend and what it bought, or
+    // wings taken and the coins they pay for, so reach the disk in the same write.
+
+    /// <summary>Stores the coins; on disk by the end of the frame.</summary>
     public void SetMoney(int value)
     {
         money = value;
         store.SetInt(MONEY_DATA, value);
-        store.Save();
     }
 
-    /// <summary>Stores the angel wings and flushes.</summary>
+    /// <summary>Stores the angel wings; on disk by the end of the frame.</summary>
     public void SetHeavenMoney(int value)
     {
         heavenMoney = value;
         store.SetInt(HEAVEN_MONEY_DATA, value);
-        store.Save();
     }
 
-    /// <summary>Stores the devil wings and flushes.</summary>
+    /// <summary>Stores the devil wings; on disk by the end of the frame.</summary>
     public void SetHellMoney(int value)
     {
         hellMoney = value;
         store.SetInt(HELL_MONEY_DATA, value);
-        store.Save();
     }
 
-    /// <summary>Stores the sound setting and flushes.</summary>
+    /// <summary>Stores the coins still flying to the counter; on disk by the end of the frame.</summary>
+    public void SetPendingCoins(int value)
+    {
+        pendingCoins = value;
+        store.SetInt(PENDING_COINS_DATA, value);
+    }
+
+    /// <summary>Stores the sound setting; on disk by the end of the frame.</summary>
     public void SetSound(bool isOn)
     {
         store.SetInt(SOUND_DATA, isOn ? 1 : 0);
-        store.Save();
         sound = isOn;
     }
 
-    /// <summary>Stores the vibration setting and flushes.</summary>
+    /// <summary>Stores the vibration setting; on disk by the end of the frame.</summary>
     public void SetVibration(bool isOn)
     {
         store.SetInt(VIBRATION_DATA, isOn ? 1 : 0);
-        store.Save();
         vibration = isOn;
     }
 
-    /// <summary>Flushes the store; the level itself is not kept.</summary>
+    /// <summary>Writes what the store holds now; the level itself is not kept.</summary>
     public void SetLevel(int _level) => store.Save();
 
-    /// <summary>Sets the progress keys of the pause save; the counters were flushed just before, so this does not flush.</summary>
+    /// <summary>
+    /// Sets the progress keys of the pause save and writes them with the counters set just before,
+    /// in one write: a pause or quit comes between frames, with no frame end to do it.
+    /// </summary>
     public void SaveSystem()
     {
         store.SetInt(TUTORIAL_COFFIN_DATA, tutorialcoffin);
@@ -258,23 +330,23 @@ public sealed class DataManager : Behaviour
         store.SetInt(HEAVEN_3_COST_DATA, heavencost3);
         store.SetInt(HEAVEN_4_COST_DATA, heavencost4);
         store.SetInt(HEAVEN_5_COST_DATA, heavencost5);
-        store.SetInt(HELL_SLOT_0_COST_DATA, hellSlot0);
-        store.SetInt(HELL_SLOT_1_COST_DATA, hellSlot1);
-        store.SetInt(HELL_SLOT_2_COST_DATA, hellSlot2);
-        store.SetInt(HELL_SLOT_3_COST_DATA, hellSlot3);
-        store.SetInt(HELL_SLOT_4_COST_DATA, hellSlot4);
-        store.SetInt(HELL_SLOT_5_COST_DATA, hellSlot5);
-        store.SetInt(HELL_SLOT_6_COST_DATA, hellSlot6);
-        store.SetInt(HELL_SLOT_7_COST_DATA, hellSlot7);
+        store.SetInt(HELL_SLOT_0_COST_DATA, LiveCost(hellCouldronSlots, 0, hellSlot0));
+        store.SetInt(HELL_SLOT_1_COST_DATA, LiveCost(hellCouldronSlots, 1, hellSlot1));
+        store.SetInt(HELL_SLOT_2_COST_DATA, LiveCost(hellCouldronSlots, 2, hellSlot2));
+        store.SetInt(HELL_SLOT_3_COST_DATA, LiveCost(hellCouldronSlots, 3, hellSlot3));
+        store.SetInt(HELL_SLOT_4_COST_DATA, LiveCost(hellCouldronSlots, 4, hellSlot4));
+        store.SetInt(HELL_SLOT_5_COST_DATA, LiveCost(hellCouldronSlots, 5, hellSlot5));
+        store.SetInt(HELL_SLOT_6_COST_DATA, LiveCost(hellCouldronSlots, 6, hellSlot6));
+        store.SetInt(HELL_SLOT_7_COST_DATA, LiveCost(hellCouldronSlots, 7, hellSlot7));
         store.SetInt(HELL_BIG_SLOT_COST_DATA, hellbigslot);
-        store.SetInt(HEAVEN_SLOT_0_COST_DATA, heavenSlot0);
-        store.SetInt(HEAVEN_SLOT_1_COST_DATA, heavenSlot1);
-        store.SetInt(HEAVEN_SLOT_2_COST_DATA, heavenSlot2);
-        store.SetInt(HEAVEN_SLOT_3_COST_DATA, heavenSlot3);
-        store.SetInt(HEAVEN_SLOT_4_COST_DATA, heavenSlot4);
-        store.SetInt(HEAVEN_SLOT_5_COST_DATA, heavenSlot5);
-        store.SetInt(HEAVEN_SLOT_6_COST_DATA, heavenSlot6);
-        store.SetInt(HEAVEN_SLOT_7_COST_DATA, heavenSlot7);
+        store.SetInt(HEAVEN_SLOT_0_COST_DATA, LiveCost(heavenCouldronSlots, 0, heavenSlot0));
+        store.SetInt(HEAVEN_SLOT_1_COST_DATA, LiveCost(heavenCouldronSlots, 1, heavenSlot1));
+        store.SetInt(HEAVEN_SLOT_2_COST_DATA, LiveCost(heavenCouldronSlots, 2, heavenSlot2));
+        store.SetInt(HEAVEN_SLOT_3_COST_DATA, LiveCost(heavenCouldronSlots, 3, heavenSlot3));
+        store.SetInt(HEAVEN_SLOT_4_COST_DATA, LiveCost(heavenCouldronSlots, 4, heavenSlot4));
+        store.SetInt(HEAVEN_SLOT_5_COST_DATA, LiveCost(heavenCouldronSlots, 5, heavenSlot5));
+        store.SetInt(HEAVEN_SLOT_6_COST_DATA, LiveCost(heavenCouldronSlots, 6, heavenSlot6));
+        store.SetInt(HEAVEN_SLOT_7_COST_DATA, LiveCost(heavenCouldronSlots, 7, heavenSlot7));
         store.SetInt(HEAVEN_BIG_SLOT_COST_DATA, heavenbigslot);
         store.SetInt(HEAVEN_PURCHASABLE_SLOT_0_COST_DATA, heavenpurchasable0);
         store.SetInt(HEAVEN_PURCHASABLE_SLOT_1_COST_DATA, heavenpurchasable1);
@@ -293,6 +365,7 @@ public sealed class DataManager : Behaviour
         store.SetInt(HELL_PURCHASABLE_SLOT_6_COST_DATA, hellpurchasable6);
         store.SetInt(HELL_PURCHASABLE_SLOT_7_COST_DATA, hellpurchasable7);
         store.SetInt(HELL_PURCHASABLE_SLOT_8_COST_DATA, hellpurchasable8);
+        store.Save();
     }
 
     /// <summary>Ends the level as won, keeping only <paramref name="money"/> coins for the next run.</summary>

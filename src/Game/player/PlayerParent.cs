@@ -8,10 +8,10 @@ using Wingfall.Engine.Routines;
 using Wingfall.Engine.Tweens;
 
 /// <summary>
-/// The character the player steers: joystick movement, the angel and devil forms, and the body's
-/// constraints on and off bridges.
+/// The character the player steers: joystick movement, the angel and devil forms, the body's
+/// constraints on and off bridges, and the stack of graves it carries on its back.
 /// </summary>
-public class PlayerParent : Behaviour, IUpdatable, ITriggerListener
+public partial class PlayerParent : Behaviour, IUpdatable, ITriggerListener
 {
     private const string RunParameter = "Run";
     private const string BridgeTag = "Bridge";
@@ -36,6 +36,20 @@ public class PlayerParent : Behaviour, IUpdatable, ITriggerListener
 
     /// <summary>How many graves the stack holds.</summary>
     public int GraveCapacity = 4;
+
+    /// <summary>The carried graves, bottom first.</summary>
+    public List<SceneObject> StackedGraves = new();
+
+    /// <summary>The carrying places on the back, bottom first; grave i sits under place i.</summary>
+    public List<Transform> StackGravePositions = new();
+
+    // Set while a grave flies onto or off the stack; no other hand-over starts meanwhile.
+    private bool _isGraveStacking;
+
+    /// <summary>The carrying place of the one VIP grave.</summary>
+    public Transform? VipGraveParent;
+    public bool VipGraveStacked;
+    public SceneObject? VipGrave;
 
     private RigidBody rb = null!;
 

@@ -44,6 +44,7 @@ internal static class Hud
     {
         hud.UICoin.VendorCanvas = UiParts.Stretch(world, "VendorLayer", hud.Canvas);
         hud.UICoin.Canvas = UiParts.Stretch(world, "CoinLayer", hud.Canvas);
+        SaveNoticeBanner.Build(world, hud.Canvas);
     }
 
     /// <summary>A pill with an icon; returns the icon, whose first child is the count text.</summary>

@@ -75,32 +75,66 @@ public static class Layout
 
     // ---- reserved for what later versions add (nothing is drawn there yet) ----
 
-    /// <summary>Doors that spawn graves, with the row of places running from the door towards the border.</summary>
-    public static readonly Vector3 HeavenDoor = new(-10.5f, 0f, -2.5f);
-    public static readonly Vector3 HellDoor = new(10.5f, 0f, -2.5f);
-    public const float GravePlaceSpacing = 0.9f;
+    // ---- the carry loop ----
+
+    /// <summary>Doors stand in the outer wall of each side, facing the border; z of each door's middle.</summary>
+    public static readonly float[] DoorZ = { -1.8f, 2.7f };
+    public const float DoorX = 12.7f;
+
+    /// <summary>Graves lie in a row along z in front of the door, this far from the border.</summary>
+    public const float GraveRowX = 11.3f;
+    public const float GravePlaceSpacing = 0.95f;
+
+    /// <summary>Standing in this box in front of a door (x from the border, z around the door) takes its graves.</summary>
+    public const float DoorAreaMinX = 9.8f;
+    public const float DoorAreaMaxX = 12.2f;
+    public const float DoorAreaDepth = 3.6f;
+
+    /// <summary>The point over a door where its reload ring shows.</summary>
+    public static readonly Vector3 DoorReloadOffset = new(0f, 3.2f, 0f);
+
+    /// <summary>The base of the grave stack on the character's back, in the model's space.</summary>
+    public static readonly Vector3 StackBase = new(0f, 0.95f, -0.5f);
+
+    /// <summary>The wing pile stands on the market counter.</summary>
+    public static readonly Vector3 WingPile = new(0.7f, 1.05f, -5.8f);
+    public const float WingPileSpacing = 0.09f;
 
     /// <summary>Eight cauldron slots per side, in buying order: two columns, four rows, nearest the plaza first.</summary>
     public static readonly Vector3[] HeavenSlots = SlotGrid(-1f);
     public static readonly Vector3[] HellSlots = SlotGrid(1f);
 
-    public static readonly Vector3 HeavenBigSlot = new(-10.5f, 0f, 4.5f);
-    public static readonly Vector3 HellBigSlot = new(10.5f, 0f, 4.5f);
-
-    /// <summary>Stations stand on the first tiles of each side.</summary>
-    public static readonly Vector3 HeavenTemple = HeavenTiles[0].Center;
-    public static readonly Vector3 HeavenPrayerArea = HeavenTiles[1].Center;
-    public static readonly Vector3 HeavenCross = HeavenTiles[2].Center;
-    public static readonly Vector3 HellBoiler = HellTiles[0].Center;
-    public static readonly Vector3 HellExecutionArea = HellTiles[1].Center;
-    public static readonly Vector3 HellGraves = HellTiles[2].Center;
+    /// <summary>The big slots wait on tiles bought later; the outer column of the open floor holds stations.</summary>
+    public static readonly Vector3 HeavenBigSlot = HeavenTiles[5].Center;
+    public static readonly Vector3 HellBigSlot = HellTiles[1].Center;
 
     public static readonly Vector3 UpgradePad = new(-4f, 0f, -10f);
     public static readonly Vector3 SpeedUpgradeArea = new(4f, 0f, -10f);
     public static readonly Vector3 Jacuzzi = new(0f, 0f, -10.3f);
 
-    public static readonly Vector3 HeavenVipGate = new(-10.5f, 0f, 10f);
-    public static readonly Vector3 HellVipGate = new(10.5f, 0f, 10f);
+    public static readonly Vector3 HeavenVipGate = HeavenTiles[4].Center;
+    public static readonly Vector3 HellVipGate = HellTiles[4].Center;
+
+    // ---- stations the player starts by walking in, each with the centre its wings land around ----
+    // The outer column (|x| 9.5..13, z 5..12) holds two a side with a walkway between; the prayer
+    // areas stand on the plaza next to the start.
+
+    public static readonly Vector3 HeavenTemple = new(-11.25f, 0f, 10.3f);
+    public static readonly Vector3 HeavenTempleWings = new(-6f, 0f, 11.5f);
+    public static readonly Vector3 HeavenCross = new(-11.25f, 0f, 6.4f);
+    public static readonly Vector3 HeavenCrossWings = new(-6.5f, 0f, 6.5f);
+    public static readonly Vector3 HeavenPrayerArea = new(-4.4f, 0f, -5.6f);
+    public static readonly Vector3 HeavenPrayerAreaWings = new(-4f, 0f, -6.4f);
+
+    public static readonly Vector3 HellBoiler = new(11.25f, 0f, 10.3f);
+    public static readonly Vector3 HellBoilerWings = new(7f, 0f, 9f);
+    public static readonly Vector3 HellExecutionArea = new(11.25f, 0f, 6.4f);
+    public static readonly Vector3 HellExecutionAreaWings = new(7f, 0f, 5f);
+    /// <summary>On the inner strip between the two bridge ends.</summary>
+    public static readonly Vector3 HellGraves = new(2f, 0f, 4.5f);
+    public static readonly Vector3 HellGravesWings = new(6f, 0f, 4.5f);
+    public static readonly Vector3 HellPrayerArea = new(4.4f, 0f, -5.6f);
+    public static readonly Vector3 HellPrayerAreaWings = new(4f, 0f, -6.4f);
 
     private static Vector3[] SlotGrid(float side)
     {

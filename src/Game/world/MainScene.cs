@@ -10,22 +10,32 @@ internal static class MainScene
     {
         var materials = new SceneMaterials();
 
-        Managers.Build(world);
+        var data = Managers.Build(world);
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
 
         Lighting.Build(world);
         Floors.Build(world, materials);
         Border.Build(world);
         Bridges.Build(world, materials);
+        var angelWing = Wings.Angel(world, materials);
+        var devilWing = Wings.Devil(world, materials);
+        Stations.Build(world, materials, angelWing, devilWing);
 
         var hud = Hud.Build(world);
         var player = PlayerRig.Build(world, materials, hud.Joystick);
-        var camera = CameraRig.Build(world, player.Transform);
+        StackRig.Build(world, player);
+        var camera = CameraRig.Build(world, player.Transform, out var cameraFollow);
         hud.UICoin.Vendor = MarketArea.Build(world, materials, hud.UICoin);
+        controller.stackControl = Wings.Pile(world, materials);
+
+        Doors.Build(world, materials, hud.Canvas);
+        data.hellCouldronSlots = CauldronSlots.Build(world, materials, isAngel: false, Humans.Hell(world, materials), angelWing, devilWing);
+        data.heavenCouldronSlots = CauldronSlots.Build(world, materials, isAngel: true, Humans.Heaven(world, materials), angelWing, devilWing);
         Panels.Build(world, hud.Canvas);
         Hud.BuildFlightLayers(world, hud);
 
         controller.MainCam = camera;
+        controller.CameraFollow = cameraFollow;
         controller.playerParent = player;
         controller.UICoin = hud.UICoin;
         controller.MaterialHeaven = materials.MaterialHeaven;

@@ -8,9 +8,10 @@ using Wingfall.Engine.Core;
 /// </summary>
 internal static class Managers
 {
-    public static void Build(World world)
+    /// <summary>Builds the managers and returns the save data, which the world hands its slots to.</summary>
+    public static DataManager Build(World world)
     {
-        world.CreateObject("DataManager").AddComponent<DataManager>();
+        var data = world.CreateObject("DataManager").AddComponent<DataManager>();
 
         // Alone on its object: the first game manager keeps its object across scene loads.
         world.CreateObject("GameManager").AddComponent<GameManager>(m =>
@@ -25,5 +26,6 @@ internal static class Managers
         });
 
         world.CreateObject("LevelManager").AddComponent<LevelManager>();
+        return data;
     }
 }

@@ -42,6 +42,31 @@ public static class Palette
     public static readonly Vector4 AngelSparkle = new(1f, 0.92f, 0.55f, 1f);
     public static readonly Vector4 DevilFlame = new(1f, 0.35f, 0.10f, 1f);
 
+    // ---- the carry loop: graves, humans, wings, doors and slots ----
+    public static readonly Vector4 HeavenGrave = new(0.86f, 0.93f, 1f, 1f);
+    public static readonly Vector4 HellGrave = new(0.17f, 0.10f, 0.11f, 1f);
+    public static readonly Vector4 HellGraveMark = new(0.95f, 0.22f, 0.10f, 1f);
+    public static readonly Vector4 HellGraveGlow = new(0.45f, 0.06f, 0.02f, 1f);
+    public static readonly Vector4 HumanSkin = new(0.95f, 0.80f, 0.66f, 1f);
+    public static readonly Vector4 HeavenHumanGown = new(0.55f, 0.78f, 0.98f, 1f);
+    public static readonly Vector4 HellHumanRags = new(0.45f, 0.42f, 0.36f, 1f);
+    public static readonly Vector4 AngelWing = new(1f, 0.93f, 0.62f, 1f);
+    public static readonly Vector4 AngelWingGlow = new(0.55f, 0.45f, 0.20f, 1f);
+    public static readonly Vector4 DevilWing = new(0.72f, 0.06f, 0.10f, 1f);
+    public static readonly Vector4 DevilWingGlow = new(0.30f, 0.02f, 0.02f, 1f);
+    public static readonly Vector4 DoorDark = new(0.06f, 0.05f, 0.08f, 1f);
+    public static readonly Vector4 HeavenReload = new(1f, 0.85f, 0.30f, 0.85f);
+    public static readonly Vector4 HellReload = new(1f, 0.45f, 0.15f, 0.85f);
+    public static readonly Vector4 HeavenSlotBase = new(0.62f, 0.72f, 0.95f, 1f);
+    public static readonly Vector4 HeavenSlotPad = new(0.96f, 0.82f, 0.40f, 0.35f);
+    public static readonly Vector4 HellSlotPad = new(1f, 0.50f, 0.15f, 0.35f);
+    public static readonly Vector4 SlotBusy = new(0.35f, 1f, 0.45f, 1f);
+    public static readonly Vector4 SlotBusyGlow = new(0.10f, 0.45f, 0.15f, 1f);
+    public static readonly Vector4 PriceLabel = new(1f, 0.92f, 0.45f, 1f);
+    public static readonly Vector4 HeavenCloudPuff = new(1f, 1f, 1f, 0.85f);
+    public static readonly Vector4 HellSmokePuff = new(0.25f, 0.20f, 0.20f, 0.85f);
+    public static readonly Vector4 MaxLabel = new(1f, 0.30f, 0.25f, 1f);
+
     // ---- the vendor ----
     public static readonly Vector4 VendorCoat = new(0.20f, 0.55f, 0.50f, 1f);
     public static readonly Vector4 VendorSkin = new(0.92f, 0.75f, 0.60f, 1f);
@@ -61,4 +86,18 @@ public static class Palette
     public static readonly Vector4 SuccessRibbon = new(0.96f, 0.72f, 0.20f, 1f);
     public static readonly Vector4 FailRibbon = new(0.80f, 0.20f, 0.18f, 1f);
     public static readonly Vector4 Warning = new(0.85f, 0.15f, 0.15f, 0.9f);
+
+    // ---- stations ----
+    public static readonly Vector4 SoulSkin = new(0.93f, 0.84f, 0.76f, 1f);
+    public static readonly Vector4 SinnerClothes = new(0.38f, 0.34f, 0.36f, 1f);
+    public static readonly Vector4 HeavenReady = new(1f, 0.86f, 0.35f, 0.9f);
+    public static readonly Vector4 HellReady = new(1f, 0.42f, 0.10f, 0.9f);
+    public static readonly Vector4 HeavenStationPad = new(0.98f, 0.95f, 0.85f, 1f);
+    public static readonly Vector4 HellStationPad = new(0.26f, 0.10f, 0.09f, 1f);
+    public static readonly Vector4 PrayerGlow = new(1f, 0.93f, 0.60f, 1f);
+    public static readonly Vector4 HellSmoke = new(0.55f, 0.20f, 0.55f, 0.8f);
+    public static readonly Vector4 IndicatorBack = new(0.05f, 0.05f, 0.12f, 0.6f);
+    public static readonly Vector4 IndicatorHole = new(0.10f, 0.10f, 0.20f, 0.9f);
+    public static readonly Vector4 FirstStageFill = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 SecondStageFill = new(0.40f, 0.90f, 0.45f, 1f);
 }

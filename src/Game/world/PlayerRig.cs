@@ -38,8 +38,10 @@ internal static class PlayerRig
         Pieces.Make(world, "EyeLeft", m, Shape.Sphere, new Vector3(-0.12f, 1.37f, 0.27f), new Vector3(0.1f, 0.1f, 0.1f), materials.Eye);
         Pieces.Make(world, "EyeRight", m, Shape.Sphere, new Vector3(0.12f, 1.37f, 0.27f), new Vector3(0.1f, 0.1f, 0.1f), materials.Eye);
         // Marked as arms, so the run and carry poses swing them.
-        Pieces.Make(world, "ArmLeft", m, Shape.Capsule, new Vector3(-0.43f, 0.85f, 0f), new Vector3(0.18f, 0.55f, 0.18f), materials.Skin).AddComponent<PoseLimb>(l => l.Kind = LimbKind.Arm);
-        Pieces.Make(world, "ArmRight", m, Shape.Capsule, new Vector3(0.43f, 0.85f, 0f), new Vector3(0.18f, 0.55f, 0.18f), materials.Skin).AddComponent<PoseLimb>(l => l.Kind = LimbKind.Arm);
+        Pieces.Make(world, "ArmLeft", m, Shape.Capsule, new Vector3(-0.43f, 0.85f, 0f), new Vector3(0.18f, 0.55f, 0.18f), materials.Skin)
+            .AddComponent<PoseLimb>(l => l.Kind = LimbKind.Arm);
+        Pieces.Make(world, "ArmRight", m, Shape.Capsule, new Vector3(0.43f, 0.85f, 0f), new Vector3(0.18f, 0.55f, 0.18f), materials.Skin)
+            .AddComponent<PoseLimb>(l => l.Kind = LimbKind.Arm);
 
         var accessories = new List<SceneObject>
         {

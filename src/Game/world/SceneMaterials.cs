@@ -37,10 +37,31 @@ public sealed class SceneMaterials
     public Material Tail { get; } = new(Palette.Tail);
     public Material Eye { get; } = new(Palette.Eye);
 
+    public Material HeavenGrave { get; } = new(Palette.HeavenGrave);
+    public Material HellGrave { get; } = new(Palette.HellGrave);
+    public Material HellGraveMark { get; } = Glowing(Palette.HellGraveMark, Palette.HellGraveGlow);
+    public Material HumanSkin { get; } = new(Palette.HumanSkin);
+    public Material HeavenHumanGown { get; } = new(Palette.HeavenHumanGown);
+    public Material HellHumanRags { get; } = new(Palette.HellHumanRags);
+    public Material AngelWing { get; } = Glowing(Palette.AngelWing, Palette.AngelWingGlow);
+    public Material DevilWing { get; } = Glowing(Palette.DevilWing, Palette.DevilWingGlow);
+    public Material DoorDark { get; } = new(Palette.DoorDark);
+    public Material HeavenSlotBase { get; } = new(Palette.HeavenSlotBase);
+    public Material HeavenSlotPad { get; } = new(Palette.HeavenSlotPad);
+    public Material HellSlotPad { get; } = new(Palette.HellSlotPad);
+    public Material SlotBusy { get; } = Glowing(Palette.SlotBusy, Palette.SlotBusyGlow);
+
     public Material VendorCoat { get; } = new(Palette.VendorCoat);
     public Material VendorSkin { get; } = new(Palette.VendorSkin);
     public Material CoinSack { get; } = new(Palette.CoinSack);
     public Material MarketZone { get; } = new(Palette.MarketZone);
+
+    public Material SoulSkin { get; } = new(Palette.SoulSkin);
+    public Material SinnerClothes { get; } = new(Palette.SinnerClothes);
+    public Material HeavenReady { get; } = Glowing(Palette.HeavenReady, Palette.GoldGlow);
+    public Material HellReady { get; } = Glowing(Palette.HellReady, Palette.LavaGlow);
+    public Material HeavenStationPad { get; } = new(Palette.HeavenStationPad);
+    public Material HellStationPad { get; } = new(Palette.HellStationPad);
 
     private static Material Glowing(Vector4 color, Vector4 glow) => new(color) { Emission = glow };
 }

@@ -54,6 +54,9 @@ public static class ScreenLayout
     public static readonly Vector2 HandAnchor = new(0.5f, 0.3f);
     public static readonly Vector2 HandSize = new(200f, 200f);
 
+    /// <summary>The circular stage indicators hanging over the stations.</summary>
+    public static readonly Vector2 StationIndicatorSize = new(130f, 130f);
+
     /// <summary>Size of the flying coin sprites.</summary>
     public static readonly Vector2 CoinSpriteSize = new(64f, 64f);
 }

@@ -14,6 +14,10 @@ internal static class Templates
     public static SceneObject Smoke(World world) =>
         EffectTemplate(world, "Smoke", EffectKind.Smoke, new Vector4(0.35f, 0.32f, 0.32f, 0.8f), rate: 12f, radius: 0.8f);
 
+    /// <summary>The burst where the boiler's human vanishes.</summary>
+    public static SceneObject Explosion(World world) =>
+        EffectTemplate(world, "Explosion", EffectKind.Burst, Palette.Lava, rate: 30f, radius: 1.2f);
+
     /// <summary>An interface coin sprite; sized in pixels, since it flies outside the canvas's scaling at first.</summary>
     public static SceneObject CoinSprite(World world, string name, Vector4 color)
     {

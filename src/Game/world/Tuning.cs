@@ -11,10 +11,29 @@ public static class Tuning
     public const int GraveCapacity = 4;
     public const bool StartAsAngel = true;
 
+    // ---- the carry loop ----
+
+    /// <summary>Carrying places on the character's back: room for every capacity upgrade.</summary>
+    public const int StackPlaces = 12;
+    public const float StackPlaceSpacing = 0.26f;
+
+    /// <summary>Graves a door's row holds.</summary>
+    public const int DoorPlaces = 4;
+
+    /// <summary>The time unit of a cauldron slot's delivery, in seconds.</summary>
+    public const float SlotTime = 1f;
+
+    /// <summary>Wings a slot throws per delivered grave.</summary>
+    public const int SlotReward = 3;
+
+    /// <summary>Wings one element of the wing pile stands for.</summary>
+    public const int WingsPerPileElement = 250;
+    public const int WingPileElements = 10;
+
     public const float CameraFieldOfView = 55f;
 
-    /// <summary>How quickly the camera catches up with the character (per second; higher is tighter).</summary>
-    public const float CameraSharpness = 5f;
+    /// <summary>The share of the distance to the character the camera covers each physics step.</summary>
+    public const float CameraSmoothedSpeed = 0.125f;
 
     /// <summary>The sun: the direction its light travels, and how much reaches the shaded sides.</summary>
     public static readonly Vector3 SunDirection = new(-0.35f, -1f, 0.5f);
@@ -32,4 +51,13 @@ public static class Tuning
     /// <summary>Effects in the world: how many particles a second, and how far they spread.</summary>
     public const float ChangeEffectRate = 60f;
     public const float ChangeEffectRadius = 1.1f;
+
+    // Wings each station throws per run (a prayer area: per human).
+    public const int TempleReward = 6;
+    public const int CrossReward = 4;
+    public const int PrayerAreaReward = 1;
+    public const int PrayerAreaHumans = 3;
+    public const int ExecutionAreaReward = 6;
+    public const int BoilerReward = 2;
+    public const int GraveReward = 5;
 }

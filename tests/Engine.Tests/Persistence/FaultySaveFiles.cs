@@ -2,10 +2,13 @@ using Wingfall.Engine.Persistence;
 
 namespace Wingfall.Engine.Tests.Persistence;
 
-/// <summary>The real disk, with a failure that can be put at one step of a save.</summary>
+/// <summary>The real disk, with a failure that can be put at one step of a save or load.</summary>
 internal sealed class FaultySaveFiles : ISaveFiles
 {
     private readonly DiskSaveFiles disk = new();
+
+    /// <summary>Thrown when a file is opened for reading, as a file closed to this user would.</summary>
+    public Exception? FailRead { get; set; }
 
     /// <summary>Thrown from the temp-file write after half the bytes are on disk.</summary>
     public Exception? FailMidWrite { get; set; }
@@ -15,9 +18,17 @@ internal sealed class FaultySaveFiles : ISaveFiles
 
     public int WriteAttempts { get; private set; }
 
-    public bool Exists(string path) => disk.Exists(path);
+    /// <summary>The steps of each save that reached the disk, in order.</summary>
+    public List<string> Steps { get; } = new();
 
-    public byte[] ReadAll(string path) => disk.ReadAll(path);
+    public SaveEntry Inspect(string path) => disk.Inspect(path);
+
+    public byte[] ReadAll(string path, int maxBytes)
+    {
+        if (FailRead is not null)
+            throw FailRead;
+        return disk.ReadAll(path, maxBytes);
+    }
 
     public void CreateDirectory(string path) => disk.CreateDirectory(path);
 
@@ -27,6 +38,7 @@ internal sealed class FaultySaveFiles : ISaveFiles
         if (FailMidWrite is null)
         {
             disk.WriteDurably(path, bytes);
+            Steps.Add("write " + Path.GetFileName(path));
             return;
         }
         disk.WriteDurably(path, bytes[..(bytes.Length / 2)]);
@@ -38,6 +50,7 @@ internal sealed class FaultySaveFiles : ISaveFiles
         if (FailBeforeRename is not null)
             throw FailBeforeRename;
         disk.Replace(source, destination, backup);
+        Steps.Add("rename over " + Path.GetFileName(destination));
     }
 
     public void Move(string source, string destination, bool overwrite)
@@ -45,9 +58,16 @@ internal sealed class FaultySaveFiles : ISaveFiles
         if (FailBeforeRename is not null && destination.EndsWith(SaveStore.FileName, StringComparison.Ordinal))
             throw FailBeforeRename;
         disk.Move(source, destination, overwrite);
+        Steps.Add("rename to " + Path.GetFileName(destination));
     }
 
     public void Delete(string path) => disk.Delete(path);
+
+    public void SyncDirectory(string path)
+    {
+        disk.SyncDirectory(path);
+        Steps.Add("sync folder");
+    }
 }
 
 /// <summary>Stands for the process dying: not an I/O error, so nothing in the store catches it.</summary>

@@ -111,4 +111,21 @@ public sealed class SaveStoreTests : IDisposable
             saved.RootElement.EnumerateObject().Select(p => $"{p.Name}={p.Value.GetRawText()}").Order(StringComparer.Ordinal));
         Assert.Equal(["big"], folder.Open().UnreadableKeys);
     }
+
+    [Fact]
+    public void ASaveFolderReachedThroughALinkIsUsedAsAFolder()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var real = System.IO.Path.Combine(folder.Root, "elsewhere");
+        Directory.CreateDirectory(real);
+        Directory.CreateSymbolicLink(folder.Path, real);
+
+        var store = folder.Open();
+        store.SetInt("money", 8);
+
+        Assert.True(store.Save());
+        Assert.Equal(8, folder.Open().GetInt("money", 0));
+        Assert.True(File.Exists(System.IO.Path.Combine(real, "save.json")));
+    }
 }

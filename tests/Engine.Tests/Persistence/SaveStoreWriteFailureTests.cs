@@ -56,6 +56,7 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
 
         Assert.False(store.Save());
         Assert.Contains($"'{folder.SavePath}'", Assert.Single(folder.ErrorLines));
+        Assert.Equal($"the save folder '{folder.Path}' is a file, not a folder", store.SaveFailure);
         Assert.Equal(3, store.GetInt("money", 0));
     }
 
@@ -77,6 +78,67 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
         Assert.Contains($"'{folder.SavePath}'", Assert.Single(folder.ErrorLines));
         Assert.Equal(4, store.GetInt("money", 0));
         Assert.Equal(3, folder.Open().GetInt("money", 0));
+    }
+
+    [Fact]
+    public void TheFolderIsSyncedAfterEachRenameSoAFinishedSaveSurvivesAPowerLoss()
+    {
+        var files = new FaultySaveFiles();
+        var store = folder.Open(files);
+
+        store.SetInt("money", 1);
+        store.Save();
+        store.SetInt("money", 2);
+        store.Save();
+
+        Assert.Equal(
+            ["write save.json.tmp", "rename to save.json", "sync folder", "write save.json.tmp", "rename over save.json", "sync folder"],
+            files.Steps);
+    }
+
+    [Theory]
+    [InlineData("save.json.tmp", false)]
+    [InlineData("save.json.tmp", true)]
+    [InlineData("save.json.bak", false)]
+    [InlineData("save.json.bak", true)]
+    public void AStaleFolderWhereTheTempOrBackupFileGoesDoesNotStopSaving(string name, bool withContent)
+    {
+        var store = folder.Open();
+        store.SetInt("money", 1);
+        store.Save();
+        var stale = Path.Combine(folder.Path, name);
+        Directory.CreateDirectory(stale);
+        if (withContent)
+            File.WriteAllText(Path.Combine(stale, "keep"), "someone's file");
+
+        store.SetInt("money", 2);
+        Assert.True(store.Save());
+        store.SetInt("money", 3);
+        Assert.True(store.Save());
+
+        Assert.Null(store.SaveFailure);
+        Assert.Equal(3, folder.Open().GetInt("money", 0));
+        Assert.True(File.Exists(stale) || !Path.Exists(stale), "the name holds a plain file again");
+        // A folder with something in it is moved aside, not deleted.
+        if (withContent)
+            Assert.Equal("someone's file", File.ReadAllText(Path.Combine(stale + ".stale-" + SaveFolder.Stamp, "keep")));
+    }
+
+    [Fact]
+    public void SaveFailureSaysWhyUntilASaveWorksAgain()
+    {
+        var files = new FaultySaveFiles { FailMidWrite = new IOException("No space left on device") };
+        var store = folder.Open(files);
+        Assert.Null(store.SaveFailure);
+
+        store.SetInt("money", 10);
+        store.Save();
+        Assert.Equal("No space left on device", store.SaveFailure);
+
+        files.FailMidWrite = null;
+        store.Save();
+        Assert.Null(store.SaveFailure);
+        Assert.Equal(1, store.DurableWrites);
     }
 
     private static bool CanCreateFileIn(string dir)

@@ -37,6 +37,8 @@ public sealed class CounterTests
             "angel" => c.IncrementAngelWingCount(amount),
             _ => c.IncrementDevilWingCount(amount),
         };
+        // The store writes what the frame changed when the frame ends.
+        scene.Step();
 
         Assert.Equal(expected, result);
         var now = counter switch { "coins" => c.CoinCount, "angel" => c.AngelWingCount, _ => c.DevilWingCount };
@@ -63,6 +65,6 @@ public sealed class CounterTests
         Assert.Equal(("42", "30", "20"), (scene.CoinText.Value, scene.AngelText.Value, scene.DevilText.Value));
         var status = GameStatus.Capture(scene.World);
         Assert.Equal(new[] { 42, 30, 20, -1 }, new[] { status.Coins, status.AngelWings, status.DevilWings, status.Level });
-        Assert.Empty(status.Bought);
+        Assert.Equal(new Dictionary<string, int> { ["hellSlots"] = 0, ["heavenSlots"] = 0 }, status.Bought);
     }
 }

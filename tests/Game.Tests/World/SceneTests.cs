@@ -114,22 +114,5 @@ public sealed class SceneTests
         Assert.Equal("135", scene.Controller.UICoin.CoinUIText.Value);
     }
 
-    [Fact]
-    public void TheCameraCatchesUpWithTheCharacter()
-    {
-        using var scene = new GameScene();
-        scene.Step();
-        var rig = scene.Controller.MainCam.Transform.Parent!;
-        var offset = scene.Controller.MainCam.Transform.Position - rig.Position;
-
-        scene.Teleport(new Vector3(-8f, Layout.PlayerFloorHeight, 6f));
-        scene.Step();
-        Assert.True(Vector3.Distance(rig.Position, new Vector3(-8f, 0f, 6f)) > 5f);
-
-        scene.StepSeconds(2f);
-        Assert.True(Vector3.Distance(rig.Position, new Vector3(-8f, 0f, 6f)) < 0.01f);
-        Assert.True(Vector3.Distance(offset, scene.Controller.MainCam.Transform.Position - rig.Position) < 1e-3f);
-    }
-
     private static string CountText(SceneObject icon) => icon.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Value;
 }

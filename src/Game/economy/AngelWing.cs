@@ -1,0 +1,17 @@
+using Wingfall.Engine.Core;
+
+/// <summary>An angel wing pickup: it feeds the angel wing counter.</summary>
+public sealed class AngelWing : WingPickup
+{
+    public const string Tag = "AngelWing";
+
+    public SceneObject AngelWingUI = null!;
+
+    protected override SceneObject InterfaceCopy => AngelWingUI;
+
+    protected override SceneObject CounterIcon(UICoin uiCoin) => uiCoin.AngelUI;
+
+    protected override string ShakeId => "AngelUIShake";
+
+    protected override void RaiseCounter(GameController controller) => controller.IncrementAngelWingCount(Worth);
+}

@@ -1,0 +1,11 @@
+namespace MorvTemplate;
+
+/// <summary>What a stored value the game cannot use is put back to.</summary>
+public enum KeyRepair
+{
+    /// <summary>A value that is not a whole 32-bit number reads as the key's default; any number is kept.</summary>
+    ToDefault,
+
+    /// <summary>As <see cref="ToDefault"/>, and a negative number becomes 0 (counters, levels, steps).</summary>
+    NotNegative,
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Wingfall.Desktop.Tests;
+
+/// <summary>The real program started as a child process, as a player's desktop or a script would start it.</summary>
+public sealed class GameProcess : IDisposable
+{
+    public const int SigHup = 1;
+    public const int SigInt = 2;
+    public const int SigTerm = 15;
+
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+    private readonly StringBuilder errors = new();
+
+    private GameProcess(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Starts the program with <paramref name="args"/>; <paramref name="environment"/> may change its variables.</summary>
+    public static GameProcess Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wingfall.dll"));
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        info.Environment.Remove("WINGFALL_SAVE_DIR");
+        environment?.Invoke(info.Environment);
+        return new GameProcess(Process.Start(info)!);
+    }
+
+    /// <summary>Runs the program to its end and returns what it said.</summary>
+    public static (int Code, string Output, string Errors) Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    {
+        using var game = Start(args, environment);
+        return game.WaitForExit(TimeSpan.FromSeconds(60));
+    }
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>Sends a signal, as a terminal, a session manager or a service stop would.</summary>
+    public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
+
+    /// <summary>SIGKILL: the process ends at whatever instruction it is on.</summary>
+    public void Kill() => process.Kill();
+
+    /// <summary>Waits for the end; a process still running after <paramref name="timeout"/> is killed and the test fails.</summary>
+    public (int Code, string Output, string Errors) WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill();
+            process.WaitForExit();
+            Assert.Fail($"The program did not end within {timeout.TotalSeconds} s. Errors so far: {Text(errors)}");
+        }
+        process.WaitForExit();
+        return (process.ExitCode, Text(output), Text(errors));
+    }
+
+    /// <summary>Polls until <paramref name="condition"/> holds, failing after 30 s or when the program ended first.</summary>
+    public void WaitUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.False(process.HasExited, $"The program ended early: {Text(errors)}");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "The program did not get there within 30 s.");
+            Thread.Yield();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill();
+        process.Dispose();
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line == null) return;
+        lock (text) text.AppendLine(line);
+    }
+
+    private static string Text(StringBuilder text)
+    {
+        lock (text) return text.ToString();
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Wingfall.Desktop.Tests;
+
+/// <summary>
+/// The real program killed with SIGKILL at many moments of one seeded run, some of them aimed at a
+/// sale, each followed by a restart on the same folder.
+/// </summary>
+public sealed class KillTests
+{
+    // The autoplay reaches the market a few seconds in and sells every wing.
+    private const string Seed = """{"money": 5, "heavenMoney": 7000, "hellMoney": 3000}""";
+    private const int SeedTotal = 5 + 7000 + 3000;
+
+    // Spent: the prices of the slots the file holds as bought, since the autoplay buys them as it goes.
+    private readonly record struct Saved(int Money, int Heaven, int Hell, int Pending, int Spent)
+    {
+        public int Total => Money + Heaven + Hell + Pending;
+        public int Worth => Total + Spent;
+    }
+
+    [Fact]
+    public void AKillAtAnyMomentLeavesAWholeFileThatLosesNoCoinsOrWings()
+    {
+        var killedInFlight = 0;
+        // Wall-clock delays after start-up, spread over the whole run (a few hundred ms).
+        foreach (var ms in new[] { 0, 2, 5, 10, 15, 20, 30, 40, 50, 65, 80, 100, 120, 145, 170, 200, 250, 300, 400, 600 })
+            killedInFlight += KillAndRestart(aimAtSale: false, ms);
+        // At the moment the file shows coins in flight, then a little after, as the coins land.
+        foreach (var ms in new[] { 0, 0, 0, 0, 0, 1, 1, 1, 2, 2, 3, 3, 4, 5, 6, 8, 10, 12, 16, 20 })
+            killedInFlight += KillAndRestart(aimAtSale: true, ms);
+
+        Assert.True(killedInFlight > 0, "no kill landed while coins were in flight");
+    }
+
+    /// <summary>One kill and restart; 1 when the kill left coins in flight in the file.</summary>
+    private static int KillAndRestart(bool aimAtSale, int delayMs)
+    {
+        using var save = new TempFolder();
+        var file = Path.Combine(save.Path, "save.json");
+        File.WriteAllText(file, Seed);
+
+        using (var game = GameProcess.Start(["--headless", "--autoplay", "--seconds", "30", "--seed", "3", "--save-dir", save.Path]))
+        {
+            // On a fast disk the sale lasts a few milliseconds; a run that ends before it is seen still gets its checks.
+            if (aimAtSale)
+                game.WaitUntil(() => ReadWhole(file) is { Pending: > 0 } || game.HasExited);
+            else
+                game.WaitUntil(() => File.Exists(Path.Combine(save.Path, "save.lock")));
+            SpinFor(delayMs);
+            game.Kill();
+            game.WaitForExit(TimeSpan.FromSeconds(20));
+        }
+
+        var atKill = ReadWhole(file) ?? throw new Xunit.Sdk.XunitException($"The save file is torn or missing after a kill {delayMs} ms in.");
+        if (File.Exists(file + ".bak"))
+            Assert.NotNull(ReadWhole(file + ".bak"));
+        Assert.True(atKill.Worth >= SeedTotal, $"{atKill} holds less than the {SeedTotal} before the kill");
+
+        var (code, output, errors) = GameProcess.Run(["--headless", "--frames", "1", "--status", "--save-dir", save.Path]);
+
+        Assert.True(code == 0, errors);
+        var status = JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]).RootElement;
+        var shown = status.GetProperty("coins").GetInt32() + status.GetProperty("angelWings").GetInt32() + status.GetProperty("devilWings").GetInt32();
+        // Coins that were in flight are on the counter now, once.
+        Assert.Equal(atKill.Total, shown);
+        Assert.Equal(0, ReadWhole(file)!.Value.Pending);
+        return atKill.Pending > 0 ? 1 : 0;
+    }
+
+    /// <summary>The save file's counters, or null when it is missing or not a whole JSON object of integers.</summary>
+    private static Saved? ReadWhole(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        try
+        {
+            using var json = JsonDocument.Parse(bytes);
+            var root = json.RootElement;
+            foreach (var property in root.EnumerateObject())
+                property.Value.GetInt32();
+            int Get(string key) => root.TryGetProperty(key, out var value) ? value.GetInt32() : 0;
+            var spent = SpentOn(root, "hellslotcost", Prices.HellSlots) + SpentOn(root, "heavenslotcost", Prices.HeavenSlots);
+            return new Saved(Get("money"), Get("heavenMoney"), Get("hellMoney"), Get("pendingcoins"), spent);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    private static int SpentOn(JsonElement root, string prefix, int[] prices)
+    {
+        var spent = 0;
+        for (var i = 0; i < prices.Length; i++)
+            if (root.TryGetProperty(prefix + i, out var cost) && cost.GetInt32() <= 0) spent += prices[i];
+        return spent;
+    }
+
+    // A kill must land at a chosen moment of a run that lasts milliseconds, which a sleep cannot aim at.
+    private static void SpinFor(int milliseconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < milliseconds) Thread.SpinWait(100);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text.Json;
+
+namespace Wingfall.Desktop.Tests;
+
+/// <summary>The real program in its own process: signals, a second copy, no display.</summary>
+public sealed class ProgramProcessTests
+{
+    [Theory]
+    [InlineData(GameProcess.SigTerm)]
+    [InlineData(GameProcess.SigInt)]
+    [InlineData(GameProcess.SigHup)]
+    public void AStopSignalEndsAHeadlessRunLikeAWindowClose(int signal)
+    {
+        using var save = new TempFolder();
+        var file = Path.Combine(save.Path, "save.json");
+        using var game = GameProcess.Start(["--headless", "--seconds", "1000000", "--status", "--save-dir", save.Path]);
+        game.WaitUntil(() => File.Exists(file));
+
+        game.Signal(signal);
+        var (code, output, errors) = game.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors);
+        var status = JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]).RootElement;
+        Assert.True(status.GetProperty("saved").GetBoolean());
+        Assert.True(status.GetProperty("frames").GetInt64() > 0);
+        // The quit save wrote the progress keys, not only the counters of the first frames.
+        Assert.True(JsonDocument.Parse(File.ReadAllText(file)).RootElement.TryGetProperty("hellpurchasable8", out _));
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameFolderIsTurnedAwayUntilTheFirstDies()
+    {
+        using var save = new TempFolder();
+        using var first = GameProcess.Start(["--headless", "--seconds", "1000000", "--save-dir", save.Path]);
+        first.WaitUntil(() => File.Exists(Path.Combine(save.Path, "save.json")));
+
+        var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "5", "--save-dir", save.Path]);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"the save folder '{save.Path}' is in use by another copy of the game", errors);
+
+        // However the holder ends, the system lets go of the lock.
+        first.Kill();
+        first.WaitForExit(TimeSpan.FromSeconds(20));
+        Assert.Equal(0, GameProcess.Run(["--headless", "--frames", "5", "--save-dir", save.Path]).Code);
+    }
+
+    [Theory]
+    [InlineData(null, "there is no display to open a window on")]
+    [InlineData(":4711", "cannot connect to the X display ':4711'")]
+    public void WithoutADisplayTheWindowIsNotTriedAndTheMessageNamesHeadless(string? display, string message)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var save = new TempFolder();
+
+        var (code, output, errors) = GameProcess.Run(["--seconds", "1", "--save-dir", save.Path], env =>
+        {
+            env["DISPLAY"] = display;
+            env.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.Equal(1, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(errors.TrimEnd().Split('\n'));
+        Assert.Contains(message, line);
+        Assert.Contains("--headless", line);
+    }
+}

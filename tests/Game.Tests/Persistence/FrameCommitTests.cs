@@ -1,0 +1,47 @@
+using Wingfall.Game.Tests.Fixtures;
+
+namespace Wingfall.Game.Tests.Persistence;
+
+public sealed class FrameCommitTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(20, 1)]
+    public void EveryValueSetInAFrameReachesTheDiskInOneWriteAtItsEnd(int changes, int writes)
+    {
+        using var scene = new CoreScene("""{ "money": 100 }""");
+        scene.Step(2);
+        var before = scene.Store.DurableWrites;
+        var c = scene.Controller;
+
+        for (var i = 0; i < changes; i++)
+        {
+            if (i % 2 == 0) c.IncrementAngelWingCount(10);
+            else c.IncrementCoinCount(-1);
+        }
+        // A purchase would set its price in the same frame as the coins it cost.
+        if (changes > 0) scene.Store.SetInt("hellslotcost0", 0);
+        Assert.Equal(100, scene.OnDisk("money"));
+        scene.Step();
+
+        Assert.Equal(writes, scene.Store.DurableWrites - before);
+        Assert.Equal((100 - changes / 2, 10 * ((changes + 1) / 2)), (scene.OnDisk("money"), scene.OnDisk("heavenMoney", 0)));
+        if (changes > 0) Assert.Equal(0, scene.OnDisk("hellslotcost0"));
+    }
+
+    [Fact]
+    public void ThePauseSaveIsOneWriteOfTheCountersAndTheProgress()
+    {
+        using var scene = new CoreScene();
+        scene.Step();
+        var before = scene.Store.DurableWrites;
+        scene.Controller.CoinCount = 42;
+        scene.Data.capacitylevel = 2;
+
+        scene.World.RaiseApplicationPause(true);
+
+        Assert.Equal(1, scene.Store.DurableWrites - before);
+        Assert.Equal((42, 2), (scene.OnDisk("money"), scene.OnDisk("capacitylevel")));
+    }
+}
