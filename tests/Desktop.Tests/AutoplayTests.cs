@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wingfall.Desktop.App;
 using Wingfall.Desktop.Input;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Persistence;
 
 namespace Wingfall.Desktop.Tests;
 
@@ -30,27 +32,31 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void LoopTakesTheCharacterOverTheBorderAndBack()
+    public void TenMinutesFromAnEmptySaveBuySixHellAndFourHeavenSlotsAndPlayTheSameGameTwice()
     {
-        using var save = new TempFolder();
-        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
-        var world = session.World;
-        var autoplay = new Autoplay();
-        var player = GameController.Instance.playerParent.Transform;
-        float leftmost = float.MaxValue, rightmost = float.MinValue;
+        var first = TenMinutes(seed: 21);
+        var second = TenMinutes(seed: 21);
 
-        for (var i = 0; i < 20 * 60; i++)
-        {
-            autoplay.Drive(world);
-            world.Step(HeadlessRunner.FrameTime);
-            leftmost = MathF.Min(leftmost, player.Position.X);
-            rightmost = MathF.Max(rightmost, player.Position.X);
-        }
-
-        Assert.True(leftmost < -2f && rightmost > 2f, $"walked only between x = {leftmost} and x = {rightmost}");
+        Assert.Equal(first.Json, second.Json);
+        var bought = first.Status.Bought;
+        Assert.True(bought["hellSlots"] >= 6 && bought["heavenSlots"] >= 4, first.Json);
+        // The save file left behind holds the same purchases.
+        Assert.Equal((bought["hellSlots"], bought["heavenSlots"]), first.SavedSlots);
     }
 
-    private static void Step(Wingfall.Engine.Core.World world, Autoplay autoplay, double seconds)
+    private static (StatusReport Status, string Json, (int Hell, int Heaven) SavedSlots) TenMinutes(int seed)
+    {
+        using var save = new TempFolder();
+        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path, Seed = seed }, new StringWriter());
+        Step(session.World, new Autoplay(), seconds: 600);
+        session.Lifecycle.Quit();
+        var status = StatusReport.Capture(session.World);
+        var saved = SaveStore.Open(save.Path, new StringWriter());
+        int Bought(string side) => Enumerable.Range(0, 8).Count(i => saved.GetInt(side + "slotcost" + i, -1) == 0);
+        return (status, status.ToJson(), (Bought("hell"), Bought("heaven")));
+    }
+
+    private static void Step(World world, Autoplay autoplay, double seconds)
     {
         for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
         {

@@ -6,40 +6,44 @@ using Wingfall.Engine.UI;
 namespace Wingfall.Desktop.Input;
 
 /// <summary>
-/// A built-in player: a second in, it taps the start button as a finger would, then walks the character
-/// with the joystick along paths on the floor, round a fixed loop: over each bridge to the hell side and
-/// back over the plaza. Whenever the start or end panel is up it taps its button.
+/// A built-in player: a second in, it taps the start button as a finger would, then plays the carry loop
+/// with the joystick alone, walking along paths on the floor: it buys slots, fetches graves from the
+/// doors, delivers them, picks up the wings, sells them and, with nothing better to do, starts the
+/// stations. Whenever the start or end panel is up it taps its button.
 /// </summary>
 public sealed class Autoplay
 {
     public const double StartDelay = 1.0;
     public const string PlayerTag = "Player";
 
-    // Looking for a button walks the scene, so it is done a few times a second, not every frame.
+    // Looking at the panels is done a few times a second, not every frame.
     private const double LookInterval = 0.5;
     // Long enough for a tapped panel to fade away, so it is not tapped twice.
     private const double AfterTap = 2.0;
-    // A stop that cannot be reached (a closed tile, a crowd) is given up after this long.
-    private const double GiveUpAfter = 8.0;
 
     private readonly List<Button> _buttons = new();
-    private readonly Vector3[] _round = Round();
     private double _nextLook = StartDelay;
     private bool _walking;
-    private int _stop;
-    private double _stopSince;
     private Vector2? _heldAt;
     private SceneObject? _player;
-    private PathFollower? _follower;
+    private MainPanel? _startPanel;
+    private EndPanel? _endPanel;
+    private GoalChooser? _chooser;
+    private ErrandRunner? _runner;
+    private Errand? _errand;
 
     /// <summary>How many times it has tapped a panel's button.</summary>
     public int Taps { get; private set; }
+
+    /// <summary>The errand under way, if any: for tests and for a curious reader of a run.</summary>
+    public Errand? Errand => _errand;
 
     /// <summary>Sets this frame's joystick and pointer; call before each step.</summary>
     public void Drive(World world)
     {
         var input = world.Input;
         var now = world.Time.Now;
+        if (!Knows(world)) return;
 
         if (_heldAt is { } held)
         {
@@ -49,7 +53,7 @@ public sealed class Autoplay
         else if (now + GameTime.Tolerance >= _nextLook)
         {
             _nextLook = now + LookInterval;
-            if ((PanelButton(world.FindFirstObjectOfType<MainPanel>()) ?? PanelButton(world.FindFirstObjectOfType<EndPanel>())) is { } button)
+            if ((PanelButton(_startPanel) ?? PanelButton(_endPanel)) is { } button)
             {
                 var point = Centre(button);
                 input.SetJoystick(Vector2.Zero);
@@ -60,48 +64,39 @@ public sealed class Autoplay
                 _walking = false;
                 return;
             }
-            if (!_walking)
-            {
-                _walking = true;
-                _stopSince = now;
-            }
+            _walking = true;
         }
 
-        input.SetJoystick(_walking ? Steer(world, now) : Vector2.Zero);
+        input.SetJoystick(_walking ? Steer(now) : Vector2.Zero);
     }
 
-    private Vector2 Steer(World world, double now)
+    /// <summary>Learns the scene once: the first, and each one a restart loads, has a new character, panels, doors and slots.</summary>
+    private bool Knows(World world)
     {
-        if (_player is not { IsDestroyed: false } player || _follower == null)
-        {
-            // A new scene (the first, or one loaded by a restart) has a new character and new walls.
-            if (world.FindWithTag(PlayerTag) is not { } found) return Vector2.Zero;
-            player = _player = found;
-            _follower = new PathFollower(new FloorMap(world));
-            _follower.WalkTo(_round[_stop]);
-            _stopSince = now;
-        }
-        if (_follower.IsDone || now - _stopSince > GiveUpAfter)
-        {
-            _stop = (_stop + 1) % _round.Length;
-            _follower.WalkTo(_round[_stop]);
-            _stopSince = now;
-        }
-        return _follower.Steer(player.Transform.Position, now);
+        if (_player is { IsDestroyed: false } && _chooser != null) return true;
+        if (world.FindWithTag(PlayerTag) is not { } player) return false;
+        _player = player;
+        _startPanel = world.FindFirstObjectOfType<MainPanel>();
+        _endPanel = world.FindFirstObjectOfType<EndPanel>();
+        var scene = new CarryScene(world);
+        var map = new FloorMap(world);
+        _chooser = new GoalChooser(scene, map);
+        _runner = new ErrandRunner(scene, map);
+        _errand = null;
+        return true;
     }
 
-    /// <summary>From the start spot over each bridge to the hell side, and back over the plaza.</summary>
-    private static Vector3[] Round()
+    private Vector2 Steer(double now)
     {
-        var start = Layout.PlayerStart;
-        // The hell side mirrors the heaven side in x.
-        var stops = new List<Vector3>();
-        foreach (var bridgeZ in Layout.BridgeZ)
+        // An errand that ends this frame hands straight on to the next, so no frame stands idle.
+        for (var i = 0; i < 2; i++)
         {
-            stops.Add(new Vector3(-start.X, 0f, bridgeZ));
-            stops.Add(start with { Y = 0f });
+            _errand ??= _chooser!.Next(now);
+            var stick = _runner!.Steer(_errand, now, out var done);
+            if (!done) return stick;
+            _errand = null;
         }
-        return stops.ToArray();
+        return Vector2.Zero;
     }
 
     /// <summary>The panel's button to tap, once the panel is fully shown and the button is on top.</summary>

@@ -35,5 +35,8 @@ public sealed class FloorMap
     /// <summary>Corners of a path from <paramref name="from"/> to <paramref name="to"/> (or the walkable point nearest it); false when none exists.</summary>
     public bool TryFindPath(Vector3 from, Vector3 to, List<Vector3> path) => _grid.TryFindPath(from, to, path);
 
+    /// <summary>True when the character may stand at the point, clear of every wall.</summary>
+    public bool IsOpen(Vector3 point) => _grid.IsWalkable(point, WalkerRadius);
+
     private void Open(Area area) => _grid.AddWalkableArea(area.Center, new Vector2(area.Width, area.Depth));
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Physics;
+
+namespace Wingfall.Desktop.Input;
+
+/// <summary>
+/// What the built-in player looks at, gathered once per scene: the character and its stack, the doors,
+/// the cauldron slots of both sides, the stations and the market. It only reads the game; every move
+/// goes through the stick.
+/// </summary>
+public sealed class CarryScene
+{
+    private const string AngelWingTag = "AngelWing";
+    private const string DevilWingTag = "DevilWing";
+
+    private readonly World _world;
+    private readonly List<SceneObject> _wings = new();
+
+    public CarryScene(World world)
+    {
+        _world = world;
+        Controller = GameController.Instance;
+        Player = Controller.playerParent;
+        Body = Player.GetComponent<CapsuleCollider>() ?? throw new InvalidOperationException("The character has no capsule to walk with.");
+        Collider? market = null;
+        foreach (var obj in world.Objects)
+        {
+            if (obj.GetComponent<GraveSpawner>() is { } door) Doors.Add(door);
+            if (obj.GetComponent<CouldronSlot>() is { } slot) Slots.Add(slot);
+            if (obj.GetComponent<IStation>() is { } station && obj.GetComponent<Collider>() is { IsTrigger: true } volume) Stations.Add((station, volume));
+            if (obj.GetComponent<Market>() != null) market = obj.GetComponent<Collider>();
+        }
+        Market = market ?? throw new InvalidOperationException("The scene has no market to sell at.");
+    }
+
+    public GameController Controller { get; }
+    public PlayerParent Player { get; }
+    public CapsuleCollider Body { get; }
+    public List<GraveSpawner> Doors { get; } = new();
+    public List<CouldronSlot> Slots { get; } = new();
+
+    /// <summary>The stations that walking into starts, each with the volume to walk into.</summary>
+    public List<(IStation Station, Collider Volume)> Stations { get; } = new();
+    public Collider Market { get; }
+
+    public Vector3 Position => Player.Transform.Position;
+
+    /// <summary>True when the character's body overlaps the volume: it has entered it.</summary>
+    public bool IsInside(Collider volume) => Body.Intersects(volume);
+
+    /// <summary>Wings lying or landing in the world, angel wings first.</summary>
+    public List<SceneObject> Wings()
+    {
+        _wings.Clear();
+        _world.FindAllWithTag(AngelWingTag, _wings);
+        _world.FindAllWithTag(DevilWingTag, _wings);
+        return _wings;
+    }
+
+    /// <summary>True when the stack holds a grave that a slot of this side takes.</summary>
+    public bool Carries(bool angel) => Player.FindTopStack(angel) != null;
+
+    /// <summary>A slot up for sale: shown, with its volume live, not yet bought.</summary>
+    public static bool IsForSale(CouldronSlot slot) =>
+        !slot.isStarted && slot.SceneObject.ActiveInHierarchy && slot.GetComponent<Collider>() is { Enabled: true };
+
+    /// <summary>True when some slot of the side is bought, so its graves are worth carrying.</summary>
+    public bool HasSlots(bool angel)
+    {
+        foreach (var slot in Slots)
+            if (slot.isStarted && slot.IsAngel == angel) return true;
+        return false;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Physics;
+
+namespace Wingfall.Desktop.Input;
+
+/// <summary>One errand: its kind, what it is about and where it leads; the player's state while it runs.</summary>
+public sealed class Errand
+{
+    public Errand(ErrandKind kind, double since)
+    {
+        Kind = kind;
+        Since = since;
+    }
+
+    public ErrandKind Kind { get; }
+    public double Since { get; }
+
+    /// <summary>The volume to walk into, for errands that enter one.</summary>
+    public Collider? Volume { get; init; }
+    public CouldronSlot? Slot { get; init; }
+    public GraveSpawner? Door { get; init; }
+    public SceneObject? Wing { get; init; }
+
+    /// <summary>Where to walk: a volume's middle, a wing, or a spot to wait on.</summary>
+    public Vector3 Point { get; init; }
+
+    /// <summary>Set once the character has stepped out of the volume it began inside, so the next step in counts as an entry.</summary>
+    public bool IsClear { get; set; }
+
+    /// <summary>When the character first stood inside the volume, if it has.</summary>
+    public double? EnteredAt { get; set; }
+
+    public int GravesAtStart { get; init; }
+
+    /// <summary>The spot outside the volume to step out to or wait on, found once per errand.</summary>
+    public Vector3? Doorstep { get; set; }
+}

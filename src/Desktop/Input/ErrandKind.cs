@@ -1,0 +1,22 @@
+namespace Wingfall.Desktop.Input;
+
+/// <summary>What the built-in player is out to do.</summary>
+public enum ErrandKind
+{
+    /// <summary>Walk into a slot for sale with its price in hand.</summary>
+    Buy,
+    /// <summary>Stand in a door until the stack is full or the door has no grave lying.</summary>
+    Fetch,
+    /// <summary>Walk into a free bought slot with a grave of its kind.</summary>
+    Deliver,
+    /// <summary>Walk through a wing on the ground.</summary>
+    Pick,
+    /// <summary>Walk into the market.</summary>
+    Sell,
+    /// <summary>Stand just outside a slot until it can take a grave.</summary>
+    Wait,
+    /// <summary>Walk into a station that is ready to run.</summary>
+    Visit,
+    /// <summary>Nothing worth doing: stand a moment and look again.</summary>
+    Rest,
+}

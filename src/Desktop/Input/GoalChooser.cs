@@ -1,0 +1,151 @@
+using System.Numerics;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Physics;
+
+namespace Wingfall.Desktop.Input;
+
+/// <summary>
+/// Picks the built-in player's next errand as a thrifty player would: buy the cheapest slot it can
+/// pay for; otherwise fill the stack at the doors of sides that have a slot, then take each grave to a
+/// free slot of its kind, picking up wings while the slots work; sell when the wings and coins together
+/// pay for the next slot; with nothing better to do, start a station that is ready. It reads the game
+/// and never changes it.
+/// </summary>
+public sealed class GoalChooser
+{
+    // The market's coins land over about 1.5 s; entering again before that only splits the same sale.
+    private const double SaleLands = 2.0;
+
+    private readonly CarryScene _scene;
+    private readonly FloorMap _map;
+    private bool _filling = true;
+    private double _soldAt = double.NegativeInfinity;
+
+    public GoalChooser(CarryScene scene, FloorMap map)
+    {
+        _scene = scene;
+        _map = map;
+    }
+
+    public Errand Next(double now)
+    {
+        var here = _scene.Position;
+        var player = _scene.Player;
+        var coins = _scene.Controller.CoinCount;
+
+        var cheapest = CheapestForSale();
+        if (cheapest != null && cheapest.Cost <= coins) return Enter(ErrandKind.Buy, cheapest, now);
+
+        if (player.StackedGraves.Count == 0) _filling = true;
+        var door = BestDoor(here);
+        if (_filling && (player.IsStackFull || door == null)) _filling = false;
+        if (!_filling && FreeSlot(here) is { } slot) return Enter(ErrandKind.Deliver, slot, now);
+
+        var wings = _scene.Controller.AngelWingCount + _scene.Controller.DevilWingCount;
+        if (cheapest != null && wings > 0 && coins + wings >= cheapest.Cost && now - _soldAt > SaleLands)
+        {
+            _soldAt = now;
+            return new Errand(ErrandKind.Sell, now) { Volume = _scene.Market, Point = _scene.Market.WorldBounds.Center with { Y = 0f } };
+        }
+        if (_filling && door != null) return Fetch(door, now);
+
+        if (NearestWing(here) is { } wing) return Pick(wing, now);
+        if (BusySlotOfCarriedKind(here) is { } busy)
+            return new Errand(ErrandKind.Wait, now) { Slot = busy, Volume = busy.GetComponent<Collider>() };
+        if (!player.IsStackFull && door != null) return Fetch(door, now);
+        if (ReadyStation(here) is { } station)
+            return new Errand(ErrandKind.Visit, now) { Volume = station, Point = station.WorldBounds.Center with { Y = 0f } };
+        return new Errand(ErrandKind.Rest, now);
+    }
+
+    private static Errand Pick(SceneObject wing, double now) => new(ErrandKind.Pick, now) { Wing = wing, Point = wing.Transform.Position };
+
+    private Errand Enter(ErrandKind kind, CouldronSlot slot, double now) => new(kind, now)
+    {
+        Slot = slot,
+        Volume = slot.GetComponent<Collider>(),
+        Point = slot.Transform.Position with { Y = 0f },
+        GravesAtStart = _scene.Player.StackedGraves.Count,
+    };
+
+    private Errand Fetch(GraveSpawner door, double now) => new(ErrandKind.Fetch, now)
+    {
+        Door = door,
+        Volume = door.GetComponent<Collider>(),
+        Point = door.Transform.Position with { Y = 0f },
+    };
+
+    private CouldronSlot? CheapestForSale()
+    {
+        CouldronSlot? best = null;
+        foreach (var slot in _scene.Slots)
+            if (CarryScene.IsForSale(slot) && (best == null || slot.Cost < best.Cost)) best = slot;
+        return best;
+    }
+
+    /// <summary>The door with the most graves lying, nearest first among equals, of a side that has a slot to take them.</summary>
+    private GraveSpawner? BestDoor(Vector3 here)
+    {
+        GraveSpawner? best = null;
+        foreach (var door in _scene.Doors)
+        {
+            if (door.GraveCount == 0 || !_scene.HasSlots(angel: !door.isHell)) continue;
+            if (best == null || door.GraveCount > best.GraveCount
+                || door.GraveCount == best.GraveCount && Distance(here, door.Transform.Position) < Distance(here, best.Transform.Position))
+                best = door;
+        }
+        return best;
+    }
+
+    private CouldronSlot? FreeSlot(Vector3 here)
+    {
+        CouldronSlot? best = null;
+        foreach (var slot in _scene.Slots)
+        {
+            if (!slot.isStarted || slot.isBusy || !_scene.Carries(slot.IsAngel)) continue;
+            if (best == null || Distance(here, slot.Transform.Position) < Distance(here, best.Transform.Position)) best = slot;
+        }
+        return best;
+    }
+
+    private CouldronSlot? BusySlotOfCarriedKind(Vector3 here)
+    {
+        CouldronSlot? best = null;
+        foreach (var slot in _scene.Slots)
+        {
+            if (!slot.isStarted || !_scene.Carries(slot.IsAngel)) continue;
+            if (best == null || Distance(here, slot.Transform.Position) < Distance(here, best.Transform.Position)) best = slot;
+        }
+        return best;
+    }
+
+    /// <summary>The nearest station that walking into would start, among those standing on open floor.</summary>
+    private Collider? ReadyStation(Vector3 here)
+    {
+        Collider? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var (station, volume) in _scene.Stations)
+        {
+            var centre = volume.WorldBounds.Center with { Y = 0f };
+            if (!station.IsReady || !volume.SceneObject.ActiveInHierarchy || !_map.IsOpen(centre)) continue;
+            var distance = Distance(here, centre);
+            if (distance < bestDistance) (best, bestDistance) = (volume, distance);
+        }
+        return best;
+    }
+
+    private SceneObject? NearestWing(Vector3 here)
+    {
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var wing in _scene.Wings())
+        {
+            if (wing.IsPendingDestroy) continue;
+            var distance = Distance(here, wing.Transform.Position);
+            if (distance < bestDistance) (best, bestDistance) = (wing, distance);
+        }
+        return best;
+    }
+
+    private static float Distance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using MorvTemplate;
+using Wingfall.Desktop.App;
+using Wingfall.Desktop.Input;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Persistence;
+
+namespace Wingfall.Desktop.Tests;
+
+public sealed class ErrandTests : IDisposable
+{
+    private readonly TempFolder save = new();
+
+    public static TheoryData<string, int, int, int, ErrandKind, string?> Choices => new()
+    {
+        // saved: coins, devil wings on the counter, price left on the first hell slot
+        { "a new player buys the first hell slot with its five coins", 5, 0, 5, ErrandKind.Buy, "HellSlot0" },
+        { "the first heaven slot's price in hand buys it", 10, 0, 0, ErrandKind.Buy, "HeavenSlot0" },
+        { "one coin short goes for graves instead", 9, 0, 0, ErrandKind.Fetch, null },
+        { "wings that with the coins pay for a slot are sold first", 0, 40, 0, ErrandKind.Sell, null },
+        { "with no slot bought and too few coins, a station is started", 4, 0, 5, ErrandKind.Visit, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Choices))]
+    public void TheFirstChoiceFollowsTheCoinsTheWingsAndWhatIsBought(string situation, int coins, int devilWings, int hellSlotPrice, ErrandKind kind, string? slot)
+    {
+        var world = Started(store =>
+        {
+            store.SetInt("money", coins);
+            store.SetInt("hellMoney", devilWings);
+            store.SetInt("hellslotcost0", hellSlotPrice);
+        });
+        // Long enough for every door to have a grave lying.
+        Run(world, null, null, seconds: 2);
+
+        var errand = new GoalChooser(new CarryScene(world), new FloorMap(world)).Next(world.Time.Now);
+
+        Assert.True(kind == errand.Kind, $"{situation}: chose {errand.Kind}");
+        if (slot != null) Assert.Equal(slot, errand.Slot?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void AVisitWalksIntoTheNearestReadyStationAndStartsIt()
+    {
+        var world = Started(store => store.SetInt("money", 0));
+        var scene = new CarryScene(world);
+        var map = new FloorMap(world);
+        var errand = new GoalChooser(scene, map).Next(world.Time.Now);
+        Assert.Equal(ErrandKind.Visit, errand.Kind);
+        var station = scene.Stations.Single(s => s.Volume == errand.Volume).Station;
+
+        var done = Run(world, new ErrandRunner(scene, map), errand, seconds: ErrandRunner.GiveUpAfter);
+
+        Assert.True(done, "the station was never reached");
+        world.Step(HeadlessRunner.FrameTime);
+        Assert.False(station.IsReady);
+    }
+
+    [Fact]
+    public void ACharacterStandingInABusySlotStepsOutAndBackInToDeliverItsNextGrave()
+    {
+        var world = Started(store => store.SetInt("hellslotcost0", 0));
+        var scene = new CarryScene(world);
+        var runner = new ErrandRunner(scene, new FloorMap(world));
+        var slot = scene.Slots.Single(s => s.SceneObject.Name == "HellSlot0");
+        var door = scene.Doors.First(d => d.isHell);
+        Run(world, null, null, seconds: 4);
+        Teleport(scene, door.Transform.Position);
+        Run(world, null, null, seconds: 1);
+        Assert.Equal(2, scene.Player.StackedGraves.Count);
+        Teleport(scene, Layout.PlayerStart);
+        Run(world, null, null, seconds: 1);
+
+        // Stepping straight into the slot hands over the first grave; the slot is busy and the character stays inside.
+        Teleport(scene, slot.Transform.Position);
+        Run(world, null, null, seconds: 0.6);
+        Assert.Single(scene.Player.StackedGraves);
+        Assert.True(slot.isBusy);
+
+        var errand = new Errand(ErrandKind.Deliver, world.Time.Now)
+        {
+            Slot = slot,
+            Volume = slot.GetComponent<Wingfall.Engine.Physics.Collider>(),
+            Point = slot.Transform.Position,
+            GravesAtStart = 1,
+        };
+        var leftTheSlot = false;
+        var done = Run(world, runner, errand, seconds: ErrandRunner.GiveUpAfter, onFrame: () => leftTheSlot |= !scene.IsInside(errand.Volume!));
+
+        Assert.True(done, "the delivery errand never ended");
+        Assert.True(leftTheSlot);
+        Assert.Empty(scene.Player.StackedGraves);
+        Assert.True(slot.isBusy);
+    }
+
+    [Fact]
+    public void FetchingEndsOnceTheDoorHasNoGraveLyingSinceStandingThereStopsItsSpawning()
+    {
+        var world = Started(store => store.SetInt("hellslotcost0", 0));
+        var scene = new CarryScene(world);
+        var runner = new ErrandRunner(scene, new FloorMap(world));
+        var door = scene.Doors.First(d => d.isHell);
+        // One grave lies at the door, another is on its way.
+        Run(world, null, null, seconds: 3.5);
+        Assert.Equal(1, door.GraveCount);
+
+        var errand = new Errand(ErrandKind.Fetch, world.Time.Now)
+        {
+            Door = door,
+            Volume = door.GetComponent<Wingfall.Engine.Physics.Collider>(),
+            Point = door.Transform.Position,
+        };
+        var done = Run(world, runner, errand, seconds: 6);
+
+        Assert.True(done, "the character waited in the door for graves that never come");
+        Assert.InRange(scene.Player.StackedGraves.Count, 1, 2);
+        Assert.Equal(0, door.GraveCount);
+    }
+
+    private World Started(Action<SaveStore> seed)
+    {
+        var store = SaveStore.Open(save.Path, new StringWriter());
+        seed(store);
+        store.Save();
+        var world = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter()).World;
+        world.Step(HeadlessRunner.FrameTime);
+        LevelManager.instance.startEvent.Invoke();
+        return world;
+    }
+
+    private static void Teleport(CarryScene scene, Vector3 at) =>
+        scene.Player.Transform.Position = at with { Y = Layout.PlayerFloorHeight };
+
+    /// <summary>Steps the world, driving the errand when one is given; true when it ended within the time.</summary>
+    private static bool Run(World world, ErrandRunner? runner, Errand? errand, double seconds, Action? onFrame = null)
+    {
+        for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
+        {
+            var done = false;
+            world.Input.SetJoystick(runner != null && errand != null ? runner.Steer(errand, world.Time.Now, out done) : Vector2.Zero);
+            if (done) return true;
+            world.Step(HeadlessRunner.FrameTime);
+            onFrame?.Invoke();
+        }
+        return false;
+    }
+
+    public void Dispose() => save.Dispose();
+}
