@@ -20,4 +20,5 @@ internal enum MeshKind
     SphereLow,
     CylinderLow,
     TorusLow,
+    HornLow,
 }

@@ -21,7 +21,7 @@ internal sealed class MeshLibrary : IDisposable
         Add(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
         Add(MeshKind.Torus, Indexed(Raylib.GenMeshTorus(0.35f, 1, 12, 16)));
         Add(MeshKind.Wing, WingMesh(lowDetail: false));
-        Add(MeshKind.Horn, HornMesh());
+        Add(MeshKind.Horn, HornMesh(lowDetail: false));
         Add(MeshKind.Halo, Indexed(Raylib.GenMeshTorus(0.16f, 1, 6, 20)));
         Add(MeshKind.Coin, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 16)));
         Add(MeshKind.ShadowDisc, Indexed(Raylib.GenMeshPoly(16, 0.5f)));
@@ -30,6 +30,7 @@ internal sealed class MeshLibrary : IDisposable
         Add(MeshKind.SphereLow, Indexed(Raylib.GenMeshSphere(0.5f, 4, 6)));
         Add(MeshKind.CylinderLow, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 6)));
         Add(MeshKind.TorusLow, Indexed(Raylib.GenMeshTorus(0.25f, 1, 4, 8)));
+        Add(MeshKind.HornLow, HornMesh(lowDetail: true));
     }
 
     public Mesh this[MeshKind kind] => _meshes[(int)kind];
@@ -41,6 +42,7 @@ internal sealed class MeshLibrary : IDisposable
         MeshKind.Sphere => MeshKind.SphereLow,
         MeshKind.Cylinder or MeshKind.Coin => MeshKind.CylinderLow,
         MeshKind.Torus or MeshKind.Halo => MeshKind.TorusLow,
+        MeshKind.Horn => MeshKind.HornLow,
         _ => kind,
     };
 
@@ -96,10 +98,11 @@ internal sealed class MeshLibrary : IDisposable
         return builder.Upload();
     }
 
-    /// <summary>A horn bending outward along +x as it rises, eight-sided, closing to a point.</summary>
-    private static Mesh HornMesh()
+    /// <summary>A horn bending outward along +x as it rises, closing to a point: eight-sided, or four for the far stand-in.</summary>
+    private static Mesh HornMesh(bool lowDetail)
     {
-        const int rings = 6, sides = 8;
+        var rings = lowDetail ? 3 : 6;
+        var sides = lowDetail ? 4 : 8;
         var builder = new MeshBuilder();
         Vector3 Ring(int ring, int side)
         {

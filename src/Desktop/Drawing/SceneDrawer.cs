@@ -19,6 +19,9 @@ internal sealed class SceneDrawer
     private const float MaxLooseShadow = 0.9f;
     // Below this size on screen the eye cannot tell a smooth shape from a coarse one.
     private const float LowDetailPixels = 48f;
+    // A loose piece this small on screen (a horn, a halo, one feather of a wing) casts no shadow of its own:
+    // hundreds of them lie about, and their discs cost more to draw than they show.
+    private const float LooseShadowPixels = 24f;
 
     private readonly MeshLibrary _meshes;
     private readonly EffectDrawer _effects = new();
@@ -154,7 +157,7 @@ internal sealed class SceneDrawer
             shadow.Radius = MathF.Max(shadow.Radius, MathF.Min(radius + offset * 0.5f, 1.5f));
             shadow.Bottom = MathF.Min(shadow.Bottom, centre.Y - halfY);
         }
-        else if (radius <= MaxLooseShadow)
+        else if (radius <= MaxLooseShadow && pixels >= LooseShadowPixels)
         {
             // A round blob under a wide structure looks wrong; only small things get one.
             AddShadow(centre, radius, centre.Y - halfY);
