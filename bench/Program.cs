@@ -7,6 +7,9 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 var headless = new Dictionary<string, Action>
 {
     ["frame"] = Wingfall.Bench.Frame.WingFrameBench.Run,
+    ["busy"] = Wingfall.Bench.Frame.BusyFrameBench.Run,
+    ["busy-window"] = Wingfall.Bench.Frame.BusyWindowBench.Run,
+    ["autoplay"] = Wingfall.Bench.Frame.AutoplayRunBench.Run,
     ["save"] = Wingfall.Bench.Persistence.SaveFrameBench.Run,
 };
 

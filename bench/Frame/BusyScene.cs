@@ -1,0 +1,178 @@
+using System.Numerics;
+using MorvTemplate;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.Persistence;
+
+namespace Wingfall.Bench.Frame;
+
+/// <summary>
+/// The real scene with every cauldron slot bought, over a save store in <see cref="SaveDir"/>, and the
+/// hand that keeps it at its busiest: slots restarted the moment they free up, the character walking a
+/// loop through the hell slots with a full stack (so the camera looks at the busiest part), wings thrown
+/// in to keep about 500 lying, and every two seconds 20 of them picked up in one frame, so they reach
+/// their counters together half a second later.
+/// </summary>
+internal sealed class BusyScene
+{
+    private const float Dt = 1f / 60f;
+    private const int ExtraDoorShiftZ = 9;
+    private const int WingsLying = 500;
+    private const int PickedTogether = 20;
+    private const int FramesBetweenPicks = 120;
+    // Up the lane between the two columns of hell slots and back down the strip beside the rift.
+    private static readonly Vector2[] Loop = { new(6f, -2f), new(6f, 10.5f), new(2f, 10.5f), new(2f, -2f) };
+
+    private readonly List<GraveSpawner> _doors = new();
+    private readonly List<CouldronSlot> _slots = new();
+    private readonly List<SceneObject> _found = new();
+    private readonly Random _random = new(11);
+    private int _frame;
+    private int _corner;
+
+    private BusyScene(string saveDir, Action<World>? prepare)
+    {
+        Directory.CreateDirectory(saveDir);
+        var seed = SaveStore.Open(saveDir, TextWriter.Null);
+        for (var i = 0; i < 8; i++)
+        {
+            seed.SetInt("hellslotcost" + i, 0);
+            seed.SetInt("heavenslotcost" + i, 0);
+        }
+        seed.Save();
+        World = new World(seed: 1);
+        World.Services.Store = SaveStore.Open(saveDir, TextWriter.Null);
+        prepare?.Invoke(World);
+        GameWorld.Register(World);
+        World.OpenScene(0);
+        World.Step(Dt);
+        LevelManager.instance.startEvent.Invoke();
+        foreach (var obj in World.Objects)
+        {
+            if (obj.GetComponent<GraveSpawner>() is { } door) _doors.Add(door);
+            if (obj.GetComponent<CouldronSlot>() is { } slot) _slots.Add(slot);
+        }
+        Player = GameController.Instance.playerParent;
+    }
+
+    public World World { get; }
+    public PlayerParent Player { get; }
+
+    /// <summary>Wings that reached their counter in the last frame.</summary>
+    public int Arrived { get; private set; }
+
+    /// <summary>True when the last frame ended with a durable write of the save file.</summary>
+    public bool Wrote { get; private set; }
+
+    public int Humans => _slots.Count(s => s.isBusy);
+    public int Doors => _doors.Count;
+    public int Graves => _doors.Sum(d => d.GraveCount);
+    public int Stack => Player.StackedGraves.Count;
+    public int Wings => World.CountWithTag(GameController.AngelWingTag) + World.CountWithTag(GameController.DevilWingTag);
+
+    /// <summary>Every slot bought, the doors left to fill, the character standing still.</summary>
+    public static BusyScene Idle(string saveDir)
+    {
+        var scene = new BusyScene(saveDir, prepare: null);
+        for (var i = 0; i < 15 * 60; i++) scene.Frame(busy: false);
+        return scene;
+    }
+
+    /// <summary>
+    /// Eight full doors, a full stack, 500 wings lying and every slot running, warmed up for 15 s;
+    /// <paramref name="prepare"/> sets up the world (a screen size) before the scene is built.
+    /// </summary>
+    public static BusyScene Busiest(string saveDir, Action<World>? prepare = null)
+    {
+        var scene = new BusyScene(saveDir, prepare);
+        scene.AddDoors();
+        scene.FillStack();
+        scene.Player.Transform.Position = new Vector3(Loop[0].X, Layout.PlayerFloorHeight, Loop[0].Y);
+        scene.ThrowWings(WingsLying);
+        for (var i = 0; i < 15 * 60; i++) scene.Frame(busy: true);
+        return scene;
+    }
+
+    /// <summary>One frame of 1/60 s; when <paramref name="busy"/>, the hand keeps everything going first.</summary>
+    public void Frame(bool busy)
+    {
+        var controller = GameController.Instance;
+        var before = controller.AngelWingCount + controller.DevilWingCount;
+        var writes = World.Services.Store!.DurableWrites;
+        if (busy) Keep();
+        World.Step(Dt);
+        Arrived = (controller.AngelWingCount + controller.DevilWingCount - before) / WingPickup.Worth;
+        Wrote = World.Services.Store.DurableWrites != writes;
+        _frame++;
+    }
+
+    private void Keep()
+    {
+        foreach (var slot in _slots)
+        {
+            if (slot.isBusy) continue;
+            // As a carrier's hand-over would: the slot is busy, then its human comes out.
+            slot.isBusy = true;
+            slot.HumanAnimation();
+        }
+        Walk();
+        if (_frame % FramesBetweenPicks == 0) PickTogether();
+        var missing = WingsLying + PickedTogether - Wings;
+        if (missing > 0) ThrowWings(Math.Min(missing, 4));
+    }
+
+    private void Walk()
+    {
+        var here = new Vector2(Player.Transform.Position.X, Player.Transform.Position.Z);
+        if (Vector2.Distance(here, Loop[_corner]) < 0.3f) _corner = (_corner + 1) % Loop.Length;
+        World.Input.SetJoystick(Vector2.Normalize(Loop[_corner] - here));
+    }
+
+    private void PickTogether()
+    {
+        _found.Clear();
+        World.FindAllWithTag(GameController.AngelWingTag, _found);
+        World.FindAllWithTag(GameController.DevilWingTag, _found);
+        var picked = 0;
+        foreach (var wing in _found)
+        {
+            if (picked == PickedTogether) break;
+            if (wing.IsPendingDestroy || wing.GetComponent<WingPickup>() is not { } pickup) continue;
+            pickup.Collect();
+            picked++;
+        }
+    }
+
+    /// <summary>Wings of both kinds dropped anywhere on the two side floors, as the slots would throw them.</summary>
+    private void ThrowWings(int count)
+    {
+        var angel = _slots.First(s => s.IsAngel).AngelWing;
+        var devil = _slots.First(s => !s.IsAngel).DevilWing;
+        for (var i = 0; i < count; i++)
+        {
+            var heaven = _random.Next(2) == 0;
+            var x = (float)(_random.NextDouble() * 9 + 3) * (heaven ? -1 : 1);
+            var z = (float)(_random.NextDouble() * 14 - 3);
+            World.Instantiate(heaven ? angel : devil, new Vector3(x, 0f, z));
+        }
+    }
+
+    /// <summary>Four more doors, copies of the four in the scene further back on each side.</summary>
+    private void AddDoors()
+    {
+        foreach (var door in _doors.ToArray())
+        {
+            var copy = World.Instantiate(door.SceneObject, door.Transform.Position + new Vector3(0f, 0f, ExtraDoorShiftZ));
+            _doors.Add(copy.GetComponent<GraveSpawner>()!);
+        }
+        for (var i = 0; i < 13 * 60; i++) World.Step(Dt);
+    }
+
+    /// <summary>Stands the character in a hell door until its stack is full.</summary>
+    private void FillStack()
+    {
+        var door = _doors.First(d => d.isHell);
+        Player.Transform.Position = door.Transform.Position with { Y = Layout.PlayerFloorHeight };
+        for (var i = 0; i < 10 * 60 && !Player.IsStackFull; i++) World.Step(Dt);
+        if (!Player.IsStackFull) throw new InvalidOperationException($"The stack holds only {Player.StackedGraves.Count} graves after 10 s in a door.");
+    }
+}

@@ -1,0 +1,51 @@
+using Raylib_cs;
+using Wingfall.Desktop.App;
+using Wingfall.Desktop.Drawing;
+
+namespace Wingfall.Bench.Frame;
+
+/// <summary>
+/// The busiest moment of the carry loop drawn in a 540 x 960 window with the frame rate uncapped: each
+/// frame steps the scene by 1/60 s and draws it, and the wall-clock time per frame is summed up as the
+/// window's own frame statistics do. Run it on a virtual display (xvfb-run) to measure software drawing.
+/// </summary>
+public static class BusyWindowBench
+{
+    private const int Frames = 3600;
+
+    public static void Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(WindowHost.StartWidth, WindowHost.StartHeight, "Wingfall: the busiest frame");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window could be opened; run under xvfb-run.");
+            return;
+        }
+        var saveDir = Directory.CreateTempSubdirectory("wingfall-busy-window-").FullName;
+        try
+        {
+            Raylib.SetTargetFPS(0);
+            using var renderer = new Renderer();
+            var screen = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth());
+            var scene = BusyScene.Busiest(saveDir, world => world.Screen.Resize(screen.PixelWidth, screen.PixelHeight));
+            var stats = new FrameStats();
+            for (var i = 0; i < Frames; i++)
+            {
+                scene.Frame(busy: true);
+                Raylib.BeginDrawing();
+                renderer.Draw(scene.World, screen, joystick: null);
+                Raylib.EndDrawing();
+                stats.Tick();
+            }
+            Console.WriteLine("busy window: 540 x 960, 16 slots running, 8 full doors, a full stack walking, 500 wings lying (goal: 60 fps)");
+            Console.WriteLine($"  {stats.Summary(renderer.Instances, renderer.ShapeDrawCalls)}");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            Directory.Delete(saveDir, recursive: true);
+        }
+    }
+}
