@@ -70,9 +70,9 @@ internal sealed class BusyScene
     public int Wings => World.CountWithTag(GameController.AngelWingTag) + World.CountWithTag(GameController.DevilWingTag);
 
     /// <summary>Every slot bought, the doors left to fill, the character standing still.</summary>
-    public static BusyScene Idle(string saveDir)
+    public static BusyScene Idle(string saveDir, Action<World>? prepare = null)
     {
-        var scene = new BusyScene(saveDir, prepare: null);
+        var scene = new BusyScene(saveDir, prepare);
         for (var i = 0; i < 15 * 60; i++) scene.Frame(busy: false);
         return scene;
     }

@@ -7,11 +7,13 @@ namespace Wingfall.Bench.Frame;
 /// <summary>
 /// The busiest moment of the carry loop drawn in a 540 x 960 window with the frame rate uncapped: each
 /// frame steps the scene by 1/60 s and draws it, and the wall-clock time per frame is summed up as the
-/// window's own frame statistics do. Run it on a virtual display (xvfb-run) to measure software drawing.
+/// window's own frame statistics do; beside it, in the same run, the same scene standing idle. Run it on a
+/// virtual display (xvfb-run) to measure software drawing.
 /// </summary>
 public static class BusyWindowBench
 {
     private const int Frames = 3600;
+    private const int IdleFrames = 600;
 
     public static void Run()
     {
@@ -29,23 +31,31 @@ public static class BusyWindowBench
             Raylib.SetTargetFPS(0);
             using var renderer = new Renderer();
             var screen = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth());
-            var scene = BusyScene.Busiest(saveDir, world => world.Screen.Resize(screen.PixelWidth, screen.PixelHeight));
-            var stats = new FrameStats();
-            for (var i = 0; i < Frames; i++)
-            {
-                scene.Frame(busy: true);
-                Raylib.BeginDrawing();
-                renderer.Draw(scene.World, screen, joystick: null);
-                Raylib.EndDrawing();
-                stats.Tick();
-            }
+            void Sized(Wingfall.Engine.Core.World world) => world.Screen.Resize(screen.PixelWidth, screen.PixelHeight);
+            var idle = Draw(renderer, screen, BusyScene.Idle(Path.Combine(saveDir, "idle"), Sized), busy: false, IdleFrames);
+            var busy = Draw(renderer, screen, BusyScene.Busiest(Path.Combine(saveDir, "busy"), Sized), busy: true, Frames);
             Console.WriteLine("busy window: 540 x 960, 16 slots running, 8 full doors, a full stack walking, 500 wings lying (goal: 60 fps)");
-            Console.WriteLine($"  {stats.Summary(renderer.Instances, renderer.ShapeDrawCalls)}");
+            Console.WriteLine($"  busy  {busy}");
+            Console.WriteLine($"  idle  {idle}");
         }
         finally
         {
             Raylib.CloseWindow();
             Directory.Delete(saveDir, recursive: true);
         }
+    }
+
+    private static string Draw(Renderer renderer, ScreenSpace screen, BusyScene scene, bool busy, int frames)
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < frames; i++)
+        {
+            scene.Frame(busy);
+            Raylib.BeginDrawing();
+            renderer.Draw(scene.World, screen, joystick: null);
+            Raylib.EndDrawing();
+            stats.Tick();
+        }
+        return stats.Summary(renderer.Instances, renderer.ShapeDrawCalls);
     }
 }
