@@ -8,9 +8,9 @@ namespace Wingfall.Bench.Frame;
 /// <summary>
 /// The real scene with every cauldron slot bought, over a save store in <see cref="SaveDir"/>, and the
 /// hand that keeps it at its busiest: slots restarted the moment they free up, the character walking a
-/// loop through the hell slots with a full stack (so the camera looks at the busiest part), wings thrown
-/// in to keep about 500 lying, and every two seconds 20 of them picked up in one frame, so they reach
-/// their counters together half a second later.
+/// loop with a full stack along the front of the hell floor (so the camera looks over the slots, and it
+/// walks through no wing), wings thrown in among the slots to keep about 500 lying, and every two
+/// seconds 20 of them picked up in one frame, so they reach their counters together half a second later.
 /// </summary>
 internal sealed class BusyScene
 {
@@ -19,8 +19,8 @@ internal sealed class BusyScene
     private const int WingsLying = 500;
     private const int PickedTogether = 20;
     private const int FramesBetweenPicks = 120;
-    // Up the lane between the two columns of hell slots and back down the strip beside the rift.
-    private static readonly Vector2[] Loop = { new(6f, -2f), new(6f, 10.5f), new(2f, 10.5f), new(2f, -2f) };
+    // In front of the first row of hell slots, clear of the doors and of where wings land.
+    private static readonly Vector2[] Loop = { new(2f, -3.3f), new(8.5f, -3.3f), new(8.5f, -2.6f), new(2f, -2.6f) };
 
     private readonly List<GraveSpawner> _doors = new();
     private readonly List<CouldronSlot> _slots = new();
@@ -142,7 +142,7 @@ internal sealed class BusyScene
         }
     }
 
-    /// <summary>Wings of both kinds dropped anywhere on the two side floors, as the slots would throw them.</summary>
+    /// <summary>Wings of both kinds dropped among the slots of the two side floors, as the slots would throw them.</summary>
     private void ThrowWings(int count)
     {
         var angel = _slots.First(s => s.IsAngel).AngelWing;
@@ -151,7 +151,7 @@ internal sealed class BusyScene
         {
             var heaven = _random.Next(2) == 0;
             var x = (float)(_random.NextDouble() * 9 + 3) * (heaven ? -1 : 1);
-            var z = (float)(_random.NextDouble() * 14 - 3);
+            var z = (float)(_random.NextDouble() * 11);
             World.Instantiate(heaven ? angel : devil, new Vector3(x, 0f, z));
         }
     }
