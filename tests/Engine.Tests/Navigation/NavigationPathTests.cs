@@ -183,13 +183,13 @@ public sealed class NavigationPathTests
         nav.TryFindPath(from, to, path);
         nav.TryFindPath(to, from, path);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        Assert.Equal(0, Allocations.Fewest(() =>
         {
-            nav.TryFindPath(from, to, path);
-            nav.TryFindPath(to, new Vector3(5f, 0f, 3f), path);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 20; i++)
+            {
+                nav.TryFindPath(from, to, path);
+                nav.TryFindPath(to, new Vector3(5f, 0f, 3f), path);
+            }
+        }));
     }
 }

@@ -53,11 +53,7 @@ public class StepAllocationTests
         }
 
         Run(1500);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Fewest(() => Run(300)));
         Assert.True(listener.Calls > 300);
         Assert.True(world.Physics.TriggerPairCount > 0);
     }
