@@ -22,7 +22,7 @@ public sealed class Errand
     public GraveSpawner? Door { get; init; }
     public SceneObject? Wing { get; init; }
 
-    /// <summary>Where to walk: a volume's middle, a wing, or a spot to wait on.</summary>
+    /// <summary>Where to walk into a volume: its middle on the floor.</summary>
     public Vector3 Point { get; init; }
 
     /// <summary>Set once the character has stepped out of the volume it began inside, so the next step in counts as an entry.</summary>

@@ -58,7 +58,7 @@ public sealed class GoalChooser
         return new Errand(ErrandKind.Rest, now);
     }
 
-    private static Errand Pick(SceneObject wing, double now) => new(ErrandKind.Pick, now) { Wing = wing, Point = wing.Transform.Position };
+    private static Errand Pick(SceneObject wing, double now) => new(ErrandKind.Pick, now) { Wing = wing };
 
     private Errand Enter(ErrandKind kind, CouldronSlot slot, double now) => new(kind, now)
     {
