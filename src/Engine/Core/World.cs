@@ -214,8 +214,9 @@ public sealed class World
         _destroyQueue.Flush();
         if (_objectsDirty) CompactObjects();
         _scenes.LoadPending(this);
-        // Every value stored during the frame goes to disk in one write, before the frame is drawn.
-        Services.Store?.Save();
+        // Every value stored during the frame goes to disk in one write, off this thread; the next
+        // frame's commit waits for it.
+        Services.Store?.Commit();
     }
 
     public void RaiseApplicationPause(bool paused) => _behaviours.ApplicationPause(paused);

@@ -12,28 +12,26 @@ public sealed class SaveStore
     /// <summary>Name of the save file inside the save folder.</summary>
     public const string FileName = "save.json";
 
-    private readonly ISaveFiles files;
     private readonly TextWriter errors;
-    private readonly AsideNames aside;
     private readonly SaveData data;
-    private readonly string tempPath;
+    private readonly SaveFileWriter fileWriter;
     // Set when a file that exists could not be read: writing would put defaults over the player's progress.
     private readonly string? refusal;
-    // Reused so that a save, which follows every frame that changed a value, does not build a new buffer each time.
+    // Reused so that a save, which follows every frame that changed a value, does not build a new
+    // buffer each time; the write in flight reads it, so it is refilled only once that write is over.
     private readonly ArrayBufferWriter<byte> buffer = new(256);
     private readonly Utf8JsonWriter writer;
     private bool dirty;
     private string? lastReportedFailure;
+    private Task<string?>? inFlight;
 
     private SaveStore(string folder, ISaveFiles files, TextWriter errors, TimeProvider clock, SaveLoad loaded)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
-        tempPath = FilePath + ".tmp";
-        this.files = files;
         this.errors = errors;
-        aside = new AsideNames(files, clock);
+        fileWriter = new SaveFileWriter(files, new AsideNames(files, clock), folder, FilePath, BackupPath);
         data = loaded.Data;
         refusal = loaded.Refusal;
         // Anything but a clean read of the main file means the next save must write it.
@@ -105,20 +103,55 @@ public sealed class SaveStore
     /// <summary>Removes every key.</summary>
     public void DeleteAll() => dirty |= data.Clear();
 
-    /// <summary>Why the last save did not reach the disk; null while saving works.</summary>
+    /// <summary>
+    /// Why the last save did not reach the disk; null while saving works. A write that ends on the
+    /// background writer is taken in at the next commit or save, so a failure shows one frame later.
+    /// </summary>
     public string? SaveFailure { get; private set; }
 
     /// <summary>How many times a save file was written and synced; a frame that changes values costs one.</summary>
     public long DurableWrites { get; private set; }
 
     /// <summary>
-    /// Writes the values to the file, if anything changed since the last good save. The new file
-    /// is written beside the old one, synced, and renamed over it, the old one becoming the backup;
-    /// then the folder is synced so the rename itself survives a power loss. Returns true when the
-    /// file now holds the values; a failure is reported once and kept in <see cref="SaveFailure"/>,
-    /// never thrown.
+    /// The end of a frame: hands everything set since the last write to the background writer, in one
+    /// write, once the write before it has finished. So a value set in one frame is on disk before the
+    /// next frame ends, and the game does not wait on the disk in between.
+    /// </summary>
+    public void Commit()
+    {
+        WaitForWrite();
+        if (!StartWrite())
+            return;
+        var bytes = buffer.WrittenMemory;
+        inFlight = Task.Run(() => fileWriter.Write(bytes.Span));
+    }
+
+    /// <summary>
+    /// Writes the values to the file now, if anything changed since the last good save, after the
+    /// write in flight. Returns true when the file holds the values; a failure is reported once and
+    /// kept in <see cref="SaveFailure"/>, never thrown.
     /// </summary>
     public bool Save()
+    {
+        WaitForWrite();
+        if (!StartWrite())
+            return refusal == null && !dirty;
+        Finish(fileWriter.Write(buffer.WrittenSpan));
+        return SaveFailure == null;
+    }
+
+    /// <summary>Waits for the write in flight, if any, and takes in how it ended.</summary>
+    public void WaitForWrite()
+    {
+        if (inFlight == null)
+            return;
+        var write = inFlight;
+        inFlight = null;
+        Finish(write.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Serialises the values for a write; false when there is nothing to write or writing is refused.</summary>
+    private bool StartWrite()
     {
         if (refusal != null)
         {
@@ -127,84 +160,31 @@ public sealed class SaveStore
             return false;
         }
         if (!dirty)
-            return true;
+            return false;
 
         buffer.ResetWrittenCount();
         writer.Reset(buffer);
         data.WriteTo(writer);
         writer.Flush();
-
-        try
-        {
-            if (files.Inspect(Folder).Kind == SaveEntryKind.File)
-                throw new IOException($"the save folder '{Folder}' is a file, not a folder");
-            files.CreateDirectory(Folder);
-            ClearWay(tempPath);
-            ClearWay(BackupPath);
-            files.WriteDurably(tempPath, buffer.WrittenSpan);
-            if (files.Inspect(FilePath).Exists)
-                files.Replace(tempPath, FilePath, BackupPath);
-            else
-                files.Move(tempPath, FilePath, overwrite: true);
-            files.SyncDirectory(Folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Fail(e.Message.Trim().TrimEnd('.'));
-            DeleteTempFile();
-            return false;
-        }
-
-        DurableWrites++;
+        // Values set while the write runs make the store dirty again for the next one.
         dirty = false;
-        lastReportedFailure = null;
-        SaveFailure = null;
         return true;
     }
 
-    /// <summary>
-    /// Our temporary and backup names must hold plain files: a folder left there is removed when
-    /// empty and moved aside otherwise; a pipe or a link is unlinked, never written through.
-    /// </summary>
-    private void ClearWay(string path)
+    private void Finish(string? failure)
     {
-        var entry = files.Inspect(path);
-        if (entry.Kind == SaveEntryKind.Directory)
+        if (failure == null)
         {
-            try
-            {
-                files.Delete(path);
-            }
-            catch (IOException)
-            {
-                files.Move(path, aside.For(path, "stale"), overwrite: false);
-            }
-        }
-        else if (entry.Kind == SaveEntryKind.Other || (path == tempPath && entry.Exists))
-        {
-            files.Delete(path);
-        }
-    }
-
-    private void Fail(string reason)
-    {
-        SaveFailure = reason;
-        if (reason == lastReportedFailure)
+            DurableWrites++;
+            lastReportedFailure = null;
+            SaveFailure = null;
             return;
-        lastReportedFailure = reason;
-        errors.WriteLine($"Could not write save file '{FilePath}' ({reason}); the values are kept in memory and the next save will try again.");
-    }
-
-    private void DeleteTempFile()
-    {
-        try
-        {
-            if (files.Inspect(tempPath).Kind == SaveEntryKind.File)
-                files.Delete(tempPath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing to add: the write failure is already reported and the next save overwrites the file.
-        }
+        dirty = true;
+        SaveFailure = failure;
+        if (failure == lastReportedFailure)
+            return;
+        lastReportedFailure = failure;
+        errors.WriteLine($"Could not write save file '{FilePath}' ({failure}); the values are kept in memory and the next save will try again.");
     }
 }

@@ -6,6 +6,8 @@ namespace Wingfall.Engine.Tests.Persistence;
 internal sealed class FaultySaveFiles : ISaveFiles
 {
     private readonly DiskSaveFiles disk = new();
+    private readonly ManualResetEventSlim secondWriteBegan = new();
+    private int writesUnderWay;
 
     /// <summary>Thrown when a file is opened for reading, as a file closed to this user would.</summary>
     public Exception? FailRead { get; set; }
@@ -15,6 +17,15 @@ internal sealed class FaultySaveFiles : ISaveFiles
 
     /// <summary>Thrown after the temp file is written, before it is renamed over the save file.</summary>
     public Exception? FailBeforeRename { get; set; }
+
+    /// <summary>
+    /// How long the first write waits before it syncs, unless a second write begins meanwhile: a
+    /// slow disk, against which a write that does not wait for the one before it shows as an overlap.
+    /// </summary>
+    public TimeSpan HoldFirstWrite { get; set; }
+
+    /// <summary>True when a write began while another had not yet synced its folder.</summary>
+    public bool WritesOverlapped { get; private set; }
 
     public int WriteAttempts { get; private set; }
 
@@ -35,6 +46,13 @@ internal sealed class FaultySaveFiles : ISaveFiles
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
         WriteAttempts++;
+        if (Interlocked.Increment(ref writesUnderWay) > 1)
+        {
+            WritesOverlapped = true;
+            secondWriteBegan.Set();
+        }
+        if (WriteAttempts == 1 && HoldFirstWrite > TimeSpan.Zero)
+            secondWriteBegan.Wait(HoldFirstWrite);
         if (FailMidWrite is null)
         {
             disk.WriteDurably(path, bytes);
@@ -67,6 +85,7 @@ internal sealed class FaultySaveFiles : ISaveFiles
     {
         disk.SyncDirectory(path);
         Steps.Add("sync folder");
+        Interlocked.Decrement(ref writesUnderWay);
     }
 }
 

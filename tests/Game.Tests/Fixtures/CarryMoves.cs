@@ -46,9 +46,12 @@ internal static class CarryMoves
         }
     }
 
-    /// <summary>What a later launch would read from disk.</summary>
-    public static int OnDisk(this GameScene scene, string key, int fallback = int.MinValue) =>
-        SaveStore.Open(scene.SaveDir, TextWriter.Null).GetInt(key, fallback);
+    /// <summary>What a later launch would read from disk, once the write in flight is over.</summary>
+    public static int OnDisk(this GameScene scene, string key, int fallback = int.MinValue)
+    {
+        scene.World.Services.Store!.WaitForWrite();
+        return SaveStore.Open(scene.SaveDir, TextWriter.Null).GetInt(key, fallback);
+    }
 
     /// <summary>Haptic taps of a strength given so far.</summary>
     public static int HapticCount(this GameScene scene, HapticStrength strength) =>

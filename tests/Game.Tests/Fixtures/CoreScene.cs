@@ -64,8 +64,12 @@ internal sealed class CoreScene : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
-    /// <summary>What a later launch would read from disk.</summary>
-    public int OnDisk(string key, int fallback = int.MinValue) => SaveStore.Open(SaveDir, TextWriter.Null).GetInt(key, fallback);
+    /// <summary>What a later launch would read from disk, once the write in flight is over.</summary>
+    public int OnDisk(string key, int fallback = int.MinValue)
+    {
+        Store.WaitForWrite();
+        return SaveStore.Open(SaveDir, TextWriter.Null).GetInt(key, fallback);
+    }
 
     /// <summary>A press and a release of the pointer, one frame each.</summary>
     public void Touch()
@@ -165,6 +169,7 @@ internal sealed class CoreScene : IDisposable
 
     public void Dispose()
     {
+        Store.WaitForWrite();
         if (Directory.Exists(SaveDir)) Directory.Delete(SaveDir, recursive: true);
     }
 }

@@ -100,6 +100,9 @@ public sealed class DataManagerTests
         Assert.Equal((80, 0, 850, true), (scene.Controller.CoinCount, scene.Controller.AngelWingCount, scene.Data.hellcost0, scene.Data.sound));
     }
 
-    private static Dictionary<string, int> SaveStoreValues(CoreScene scene) =>
-        Wingfall.Engine.Persistence.SaveStore.Open(scene.SaveDir, TextWriter.Null).Values.ToDictionary(p => p.Key, p => p.Value);
+    private static Dictionary<string, int> SaveStoreValues(CoreScene scene)
+    {
+        scene.Store.WaitForWrite();
+        return Wingfall.Engine.Persistence.SaveStore.Open(scene.SaveDir, TextWriter.Null).Values.ToDictionary(p => p.Key, p => p.Value);
+    }
 }

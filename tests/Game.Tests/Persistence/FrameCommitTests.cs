@@ -8,10 +8,11 @@ public sealed class FrameCommitTests
     [InlineData(0, 0)]
     [InlineData(1, 1)]
     [InlineData(20, 1)]
-    public void EveryValueSetInAFrameReachesTheDiskInOneWriteAtItsEnd(int changes, int writes)
+    public void EveryValueSetInAFrameReachesTheDiskInOneWriteBeforeTheNextFrameEnds(int changes, int writes)
     {
         using var scene = new CoreScene("""{ "money": 100 }""");
         scene.Step(2);
+        scene.Store.WaitForWrite();
         var before = scene.Store.DurableWrites;
         var c = scene.Controller;
 
@@ -23,7 +24,8 @@ public sealed class FrameCommitTests
         // A purchase would set its price in the same frame as the coins it cost.
         if (changes > 0) scene.Store.SetInt("hellslotcost0", 0);
         Assert.Equal(100, scene.OnDisk("money"));
-        scene.Step();
+        // The frame's end hands the write over; the next frame's end finds it done.
+        scene.Step(2);
 
         Assert.Equal(writes, scene.Store.DurableWrites - before);
         Assert.Equal((100 - changes / 2, 10 * ((changes + 1) / 2)), (scene.OnDisk("money"), scene.OnDisk("heavenMoney", 0)));
@@ -35,6 +37,7 @@ public sealed class FrameCommitTests
     {
         using var scene = new CoreScene();
         scene.Step();
+        scene.Store.WaitForWrite();
         var before = scene.Store.DurableWrites;
         scene.Controller.CoinCount = 42;
         scene.Data.capacitylevel = 2;

@@ -22,6 +22,7 @@ public sealed class ProgressSafetyTests
             scene.Manager.RestartScene();
             scene.Step();
         }
+        scene.Store.WaitForWrite();
         var before = File.ReadAllText(Path.Combine(scene.SaveDir, SaveStore.FileName));
 
         if (when == "pause") scene.World.RaiseApplicationPause(true);
@@ -64,6 +65,7 @@ public sealed class ProgressSafetyTests
             dying.EnterMarket();
             dying.StepSeconds(0.5f);
             // Killed here: no quit save, only what the frames committed.
+            dying.Store.WaitForWrite();
             fileAtDeath = File.ReadAllText(Path.Combine(dying.SaveDir, SaveStore.FileName));
         }
         var atDeath = Parse(fileAtDeath);
@@ -125,8 +127,11 @@ public sealed class ProgressSafetyTests
         Assert.Equal((int.MaxValue, 70, 0), (scene.OnDisk("money"), scene.OnDisk("heavenMoney"), scene.OnDisk("pendingcoins")));
     }
 
-    private static (int Money, int Heaven, int Hell, int Pending) OnDisk(CoreScene scene) =>
-        Parse(File.ReadAllText(Path.Combine(scene.SaveDir, SaveStore.FileName)));
+    private static (int Money, int Heaven, int Hell, int Pending) OnDisk(CoreScene scene)
+    {
+        scene.Store.WaitForWrite();
+        return Parse(File.ReadAllText(Path.Combine(scene.SaveDir, SaveStore.FileName)));
+    }
 
     private static (int Money, int Heaven, int Hell, int Pending) Parse(string json)
     {

@@ -17,14 +17,15 @@ public sealed class SaveNoticeTests
         Directory.Delete(scene.SaveDir, recursive: true);
         File.WriteAllText(scene.SaveDir, "in the way");
         scene.Controller.IncrementCoinCount(10);
-        scene.Step(2);
+        // The write fails on the background writer; the next frame's end takes that in, the one after shows it.
+        scene.Step(3);
 
         Assert.True(banner.ActiveInHierarchy);
         var text = banner.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Value;
         Assert.Equal($"Progress could not be saved: the save folder '{scene.SaveDir}' is a file, not a folder", text);
 
         File.Delete(scene.SaveDir);
-        scene.Step(2);
+        scene.Step(3);
 
         Assert.False(banner.ActiveInHierarchy);
         Assert.True(File.Exists(Path.Combine(scene.SaveDir, "save.json")));

@@ -74,6 +74,7 @@ internal sealed class GameScene : IDisposable
 
     public void Dispose()
     {
+        World.Services.Store!.WaitForWrite();
         if (Directory.Exists(SaveDir)) Directory.Delete(SaveDir, recursive: true);
     }
 }

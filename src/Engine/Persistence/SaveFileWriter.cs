@@ -1,0 +1,73 @@
+namespace Wingfall.Engine.Persistence;
+
+/// <summary>
+/// Puts a new save file in place of the old one so that it is never torn: written beside it,
+/// synced, renamed over it (the old one becoming the backup), and the folder synced so the
+/// rename itself survives a power loss. Touches nothing but the files, so it can run on any thread.
+/// </summary>
+internal sealed class SaveFileWriter(ISaveFiles files, AsideNames aside, string folder, string filePath, string backupPath)
+{
+    private readonly string tempPath = filePath + ".tmp";
+
+    /// <summary>Writes <paramref name="bytes"/> durably; returns why it failed, or null when the file now holds them.</summary>
+    public string? Write(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            if (files.Inspect(folder).Kind == SaveEntryKind.File)
+                throw new IOException($"the save folder '{folder}' is a file, not a folder");
+            files.CreateDirectory(folder);
+            ClearWay(tempPath);
+            ClearWay(backupPath);
+            files.WriteDurably(tempPath, bytes);
+            if (files.Inspect(filePath).Exists)
+                files.Replace(tempPath, filePath, backupPath);
+            else
+                files.Move(tempPath, filePath, overwrite: true);
+            files.SyncDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DeleteTempFile();
+            return e.Message.Trim().TrimEnd('.');
+        }
+    }
+
+    /// <summary>
+    /// Our temporary and backup names must hold plain files: a folder left there is removed when
+    /// empty and moved aside otherwise; a pipe or a link is unlinked, never written through.
+    /// </summary>
+    private void ClearWay(string path)
+    {
+        var entry = files.Inspect(path);
+        if (entry.Kind == SaveEntryKind.Directory)
+        {
+            try
+            {
+                files.Delete(path);
+            }
+            catch (IOException)
+            {
+                files.Move(path, aside.For(path, "stale"), overwrite: false);
+            }
+        }
+        else if (entry.Kind == SaveEntryKind.Other || (path == tempPath && entry.Exists))
+        {
+            files.Delete(path);
+        }
+    }
+
+    private void DeleteTempFile()
+    {
+        try
+        {
+            if (files.Inspect(tempPath).Kind == SaveEntryKind.File)
+                files.Delete(tempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing to add: the write failure is already reported and the next save overwrites the file.
+        }
+    }
+}
