@@ -7,6 +7,7 @@ internal sealed class DestroyQueue
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<(SceneObject Obj, double Due)> _delayed = new();
+    private readonly List<SceneObject> _subtree = new();
 
     public DestroyQueue(World world) => _world = world;
 
@@ -50,18 +51,21 @@ internal sealed class DestroyQueue
     public void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        var subtree = new List<SceneObject>();
+        // The shared list is busy only if an OnDestroy destroys at once; that one gets its own.
+        var subtree = _subtree.Count == 0 ? _subtree : new List<SceneObject>();
         Collect(obj, subtree);
         foreach (var o in subtree) o.MarkPendingDestroy();
+        // By index: an OnDestroy may add a component to its dying object, and that one goes too.
         foreach (var o in subtree)
-            foreach (var component in o.Components.ToArray())
-                DestroyComponentState(component);
+            for (var i = 0; i < o.Components.Count; i++)
+                DestroyComponentState(o.Components[i]);
         foreach (var o in subtree)
         {
             _world.Unregister(o);
             o.IsDestroyed = true;
         }
         obj.Transform.DetachForDestroy();
+        subtree.Clear();
     }
 
     private void DestroyComponent(Component component)

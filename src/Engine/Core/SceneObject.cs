@@ -29,6 +29,8 @@ public sealed class SceneObject
     public bool IsPersistent { get; internal set; }
     internal long CreationId { get; }
     internal TagBucket? TagBucket;
+    // Made once and moved between tag lists, so a retag allocates nothing.
+    internal LinkedListNode<SceneObject>? TagNode;
     internal bool CountedInTag;
     public IReadOnlyList<Component> Components => _components;
 

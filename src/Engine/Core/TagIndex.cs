@@ -2,7 +2,8 @@ namespace Wingfall.Engine.Core;
 
 /// <summary>
 /// Scene objects by tag, each list in creation order, with a running count of the ones a search
-/// would return, so asking how many there are costs the same at a thousand as at ten.
+/// would return, so asking how many there are costs the same at a thousand as at ten. The lists are
+/// linked through a node each object keeps, so taking one out needs no search.
 /// </summary>
 internal sealed class TagIndex
 {
@@ -12,10 +13,12 @@ internal sealed class TagIndex
     {
         var bucket = BucketOf(obj.Tag);
         var list = bucket.Objects;
+        var node = obj.TagNode ??= new LinkedListNode<SceneObject>(obj);
         // New objects arrive last; only a retag of an older object needs the search.
-        var index = list.Count;
-        while (index > 0 && list[index - 1].CreationId > obj.CreationId) index--;
-        list.Insert(index, obj);
+        var before = list.Last;
+        while (before != null && before.Value.CreationId > obj.CreationId) before = before.Previous;
+        if (before == null) list.AddFirst(node);
+        else list.AddAfter(before, node);
         obj.TagBucket = bucket;
         obj.CountedInTag = false;
         Refresh(obj);
@@ -26,7 +29,7 @@ internal sealed class TagIndex
         if (obj.TagBucket is not { } bucket) return;
         if (obj.CountedInTag) bucket.Searchable--;
         obj.CountedInTag = false;
-        bucket.Objects.Remove(obj);
+        bucket.Objects.Remove(obj.TagNode!);
         obj.TagBucket = null;
     }
 
@@ -76,6 +79,6 @@ internal sealed class TagIndex
 /// <summary>The objects of one tag and how many of them a search would return.</summary>
 internal sealed class TagBucket
 {
-    public readonly List<SceneObject> Objects = new();
+    public readonly LinkedList<SceneObject> Objects = new();
     public int Searchable;
 }

@@ -57,6 +57,26 @@ public class SceneTests
     }
 
     [Fact]
+    public void DestroyingTaggedObjectsAnywhereKeepsTheRestOldestFirst()
+    {
+        var world = new World();
+        var wings = Enumerable.Range(0, 6).Select(i => world.CreateObject("wing " + i)).ToArray();
+        foreach (var wing in wings) wing.Tag = "Wing";
+
+        foreach (var i in new[] { 0, 3, 5 }) world.Destroy(wings[i]);
+        world.Step(Frame);
+        var late = world.CreateObject("late");
+        late.Tag = "Wing";
+        wings[1].Tag = "Untagged";
+        wings[1].Tag = "Wing";
+
+        var found = new List<SceneObject>();
+        world.FindAllWithTag("Wing", found);
+        Assert.Equal(new[] { "wing 1", "wing 2", "wing 4", "late" }, found.Select(o => o.Name));
+        Assert.Equal((4, wings[1]), (world.CountWithTag("Wing"), world.FindWithTag("Wing")));
+    }
+
+    [Fact]
     public void FindFirstObjectOfTypeSkipsDestroyedOnes()
     {
         var world = new World();

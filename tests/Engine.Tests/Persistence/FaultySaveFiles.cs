@@ -53,14 +53,15 @@ internal sealed class FaultySaveFiles : ISaveFiles
         }
         if (WriteAttempts == 1 && HoldFirstWrite > TimeSpan.Zero)
             secondWriteBegan.Wait(HoldFirstWrite);
-        if (FailMidWrite is null)
+        var failure = FailMidWrite;
+        if (failure is null)
         {
             disk.WriteDurably(path, bytes);
             Steps.Add("write " + Path.GetFileName(path));
             return;
         }
         disk.WriteDurably(path, bytes[..(bytes.Length / 2)]);
-        throw FailMidWrite;
+        throw failure;
     }
 
     public void Replace(string source, string destination, string backup)

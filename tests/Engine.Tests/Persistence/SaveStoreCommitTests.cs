@@ -40,7 +40,9 @@ public sealed class SaveStoreCommitTests : IDisposable
         Assert.Equal(0, store.DurableWrites);
         Assert.False(File.Exists(folder.SavePath));
 
-        // That second commit already tried again, with the values still held in memory.
+        // That second commit already tried again, with the values still held in memory; it fails the same way.
+        store.WaitForWrite();
+        Assert.Single(folder.ErrorLines);
         files.FailMidWrite = null;
         store.Commit();
         store.Commit();
