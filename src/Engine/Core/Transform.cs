@@ -12,6 +12,8 @@ public class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // The world's move tick at this transform's last change of its own placement or parent.
+    private long _movedAt;
 
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -20,9 +22,9 @@ public class Transform
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
 
-    public virtual Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public virtual Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkMoved(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkMoved(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkMoved(); } }
 
     public Vector3 LocalEulerAngles
     {
@@ -114,6 +116,7 @@ public class Transform
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
         }
+        MarkMoved();
 
         SceneObject.OnHierarchyActiveChanged(wasActive);
     }
@@ -130,12 +133,34 @@ public class Transform
     {
         Parent = parent;
         parent?._children.Add(this);
+        MarkMoved();
     }
 
     internal void DetachForDestroy()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        MarkMoved();
+    }
+
+    /// <summary>
+    /// True when the world placement may have changed since the world's move tick was
+    /// <paramref name="tick"/>: this transform or one above it moved, or one of them is placed by
+    /// something other than its own fields.
+    /// </summary>
+    internal bool MovedSince(long tick)
+    {
+        for (var t = this; t != null; t = t.Parent)
+            if (t._movedAt > tick || t.PlacedFromOutside) return true;
+        return false;
+    }
+
+    /// <summary>True for a transform whose placement follows more than its own fields (a parent's size, anchors).</summary>
+    private protected virtual bool PlacedFromOutside => false;
+
+    private protected void MarkMoved()
+    {
+        if (SceneObject is { } obj) _movedAt = ++obj.World.MoveTick;
     }
 
     /// <summary>A copy of the placement with no parent and no children; the cloner links the copy.</summary>

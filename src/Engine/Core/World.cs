@@ -27,6 +27,9 @@ public sealed class World
     private long _nextCreationId;
     private bool _objectsDirty;
 
+    /// <summary>Counts changes of placement, so a reader can tell whether a transform moved since it last looked.</summary>
+    internal long MoveTick;
+
     public World(int seed = 1)
     {
         _current = this;

@@ -25,6 +25,8 @@ internal sealed class ColliderProxy
     public Vector3 LastPosition;
     public Quaternion LastRotation;
     public Vector3 LastScale;
+    /// <summary>The world's move tick when the placement was last read.</summary>
+    public long ReadAt = -1;
 
     public RigidBody? Body;
     public Transform? BodySearchParent;

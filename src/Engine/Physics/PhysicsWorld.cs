@@ -24,7 +24,13 @@ public sealed class PhysicsWorld
     private long _nextSerial;
     private int _stamp;
 
-    public PhysicsWorld(World world) => ArgumentNullException.ThrowIfNull(world);
+    private readonly World _world;
+
+    public PhysicsWorld(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world;
+    }
 
     /// <summary>Acceleration of bodies that use gravity, in units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -180,6 +186,9 @@ public sealed class PhysicsWorld
         var collider = proxy.Owner;
         collider.ResolveBody(proxy);
         var t = collider.Transform;
+        // Most colliders rest: their placement is read again only once something in their chain moved.
+        if (!force && !proxy.ShapeDirty && !t.MovedSince(proxy.ReadAt)) return;
+        proxy.ReadAt = _world.MoveTick;
         var position = t.Position;
         var rotation = t.Rotation;
         var scale = t.LossyScale;

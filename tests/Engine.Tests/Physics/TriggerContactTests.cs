@@ -105,6 +105,46 @@ public class TriggerContactTests
         Assert.Equal(new[] { "Enter pad", "Stay pad" }, handLog.Calls);
     }
 
+    [Theory]
+    [InlineData("its own position")]
+    [InlineData("its parent's position")]
+    [InlineData("its grandparent's turn")]
+    [InlineData("its parent's scale")]
+    [InlineData("a new parent")]
+    public void AVolumeThatRestedIsFoundWhereverAMoveAboveItTakesIt(string moved)
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Body("worker", new Vector3(4f, 0f, 0f));
+        var grandparent = scene.World.CreateObject("floor");
+        var parent = scene.World.CreateObject("room", grandparent.Transform);
+        var volume = scene.Volume("pad", new Vector3(0f, 0f, 0f), size: 1f);
+        volume.Transform.SetParent(parent.Transform);
+        var elsewhere = scene.World.CreateObject("shelf");
+        elsewhere.Transform.Position = new Vector3(4f, 0f, 0f);
+        scene.PhysicsSteps(3);
+        Assert.Empty(PhysicsScene.Log(body).Calls);
+
+        Action move = moved switch
+        {
+            "its own position" => () => volume.Transform.Position = new Vector3(4f, 0f, 0f),
+            "its parent's position" => () => parent.Transform.Position = new Vector3(4f, 0f, 0f),
+            "its grandparent's turn" => () => grandparent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f),
+            "its parent's scale" => () => parent.Transform.LocalScale = new Vector3(10f),
+            _ => () => volume.Transform.SetParent(elsewhere.Transform, keepWorldPlacement: false),
+        };
+        if (moved == "its grandparent's turn")
+        {
+            // The local move alone is read at once; the turn above it is what must be seen.
+            volume.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+            scene.PhysicsSteps(1);
+            Assert.Empty(PhysicsScene.Log(body).Calls);
+        }
+        move();
+        scene.PhysicsSteps(1);
+
+        Assert.Equal(new[] { "Enter pad", "Stay pad" }, PhysicsScene.Log(body).Calls);
+    }
+
     public static TheoryData<string> SwitchOffs => new() { "disable volume", "hide volume", "disable body collider", "hide body", "hide body's parent" };
 
     [Theory]
