@@ -43,6 +43,8 @@ public static class AutoplayRunBench
                 driving.Stop();
                 world.Step(HeadlessRunner.FrameTime);
             }
+            // The last frame's write belongs to the run.
+            world.Services.Store!.WaitForWrite();
             var elapsed = watch.Elapsed.TotalSeconds;
             var bought = StatusReport.Capture(world).Bought;
             return (elapsed, driving.Elapsed.TotalSeconds, world.Services.Store!.DurableWrites, string.Join(", ", bought.Select(b => $"{b.Key} {b.Value}")));

@@ -60,9 +60,6 @@ internal sealed class BusyScene
     /// <summary>Wings that reached their counter in the last frame.</summary>
     public int Arrived { get; private set; }
 
-    /// <summary>True when the last frame ended with a durable write of the save file.</summary>
-    public bool Wrote { get; private set; }
-
     public int Humans => _slots.Count(s => s.isBusy);
     public int Doors => _doors.Count;
     public int Graves => _doors.Sum(d => d.GraveCount);
@@ -97,11 +94,9 @@ internal sealed class BusyScene
     {
         var controller = GameController.Instance;
         var before = controller.AngelWingCount + controller.DevilWingCount;
-        var writes = World.Services.Store!.DurableWrites;
         if (busy) Keep();
         World.Step(Dt);
         Arrived = (controller.AngelWingCount + controller.DevilWingCount - before) / WingPickup.Worth;
-        Wrote = World.Services.Store.DurableWrites != writes;
         _frame++;
     }
 

@@ -56,6 +56,7 @@ public static class BusyWindowBench
             Raylib.EndDrawing();
             stats.Tick();
         }
+        scene.World.Services.Store!.WaitForWrite();
         return stats.Summary(renderer.Instances, renderer.ShapeDrawCalls);
     }
 }

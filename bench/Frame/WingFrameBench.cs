@@ -27,8 +27,10 @@ public static class WingFrameBench
             var collections = GC.CollectionCount(0) - gcBefore;
 
             var capAt1000 = CapCost(controller);
-            var (_, smallController) = StartedScene(saveDir, wingsPerKind: 5);
+            var (small, smallController) = StartedScene(saveDir, wingsPerKind: 5);
             var capAt10 = CapCost(smallController);
+            world.Services.Store!.WaitForWrite();
+            small.Services.Store!.WaitForWrite();
 
             Array.Sort(frameMs);
             var median = frameMs[frameMs.Length / 2];

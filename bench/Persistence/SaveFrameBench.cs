@@ -30,6 +30,7 @@ public static class SaveFrameBench
             var writesPerFrame = (store.DurableWrites - writesBefore) / (5.0 * Frames);
 
             var eachOnItsOwn = Timing.Measure(() => WriteEachChange(store), Frames / 10);
+            store.WaitForWrite();
 
             Console.WriteLine($"save: one frame of the real scene, save folder {saveDir}");
             Console.WriteLine($"  frame with {Changes} counter changes: {busy:F3} ms, {writesPerFrame:F2} durable writes per frame");

@@ -14,6 +14,7 @@ public sealed class SaveNoticeTests
         Assert.False(banner.ActiveInHierarchy);
 
         // The folder turns into a file: no save can reach the disk.
+        scene.World.Services.Store!.WaitForWrite();
         Directory.Delete(scene.SaveDir, recursive: true);
         File.WriteAllText(scene.SaveDir, "in the way");
         scene.Controller.IncrementCoinCount(10);
