@@ -23,7 +23,7 @@ public sealed class SaveStore
     private readonly Utf8JsonWriter writer;
     private bool dirty;
     private string? lastReportedFailure;
-    private Task<string?>? inFlight;
+    private SaveWriteJob? inFlight;
 
     private SaveStore(string folder, ISaveFiles files, TextWriter errors, TimeProvider clock, SaveLoad loaded)
     {
@@ -122,8 +122,7 @@ public sealed class SaveStore
         WaitForWrite();
         if (!StartWrite())
             return;
-        var bytes = buffer.WrittenMemory;
-        inFlight = Task.Run(() => fileWriter.Write(bytes.Span));
+        inFlight = new SaveWriteJob(fileWriter, buffer.WrittenMemory);
     }
 
     /// <summary>
@@ -147,7 +146,7 @@ public sealed class SaveStore
             return;
         var write = inFlight;
         inFlight = null;
-        Finish(write.GetAwaiter().GetResult());
+        Finish(write.Finish());
     }
 
     /// <summary>Serialises the values for a write; false when there is nothing to write or writing is refused.</summary>
