@@ -120,7 +120,7 @@ public sealed class SaveStore
     public void Commit()
     {
         WaitForWrite();
-        if (!StartWrite())
+        if (!TrySerialise())
             return;
         inFlight = new SaveWriteJob(fileWriter, buffer.WrittenMemory);
     }
@@ -133,7 +133,7 @@ public sealed class SaveStore
     public bool Save()
     {
         WaitForWrite();
-        if (!StartWrite())
+        if (!TrySerialise())
             return refusal == null && !dirty;
         Finish(fileWriter.Write(buffer.WrittenSpan));
         return SaveFailure == null;
@@ -150,7 +150,7 @@ public sealed class SaveStore
     }
 
     /// <summary>Serialises the values for a write; false when there is nothing to write or writing is refused.</summary>
-    private bool StartWrite()
+    private bool TrySerialise()
     {
         if (refusal != null)
         {
