@@ -68,19 +68,11 @@ internal sealed class SceneDrawer
             else if (components[i] is PoseLimb { IsDestroyed: false } foundLimb) limb ??= foundLimb;
         }
 
-        ShadowGroup? ownShadow = null;
         if (animator != null)
         {
             var own = MotionPose.Compute(animator, _time, Phase(obj));
             local = own.Body * local;
             pose = own;
-            if (shadow == null)
-            {
-                ownShadow = _shadowPool.Count > 0 ? _shadowPool.Pop() : new ShadowGroup();
-                ownShadow.Radius = 0f;
-                ownShadow.Bottom = float.MaxValue;
-                shadow = ownShadow;
-            }
         }
         else if (pose is { } figure && limb != null)
         {
@@ -93,7 +85,13 @@ internal sealed class SceneDrawer
         }
 
         var world = local * parentWorld;
-        if (ownShadow != null) ownShadow.Centre = world.Translation;
+        ShadowGroup? ownShadow = null;
+        if (shadow == null && (animator != null || IsSmallObject(obj, transform)))
+        {
+            ownShadow = _shadowPool.Count > 0 ? _shadowPool.Pop() : new ShadowGroup();
+            ownShadow.Reset(world.Translation, figure: animator != null);
+            shadow = ownShadow;
+        }
 
         for (var i = 0; i < components.Count; i++)
         {
@@ -117,9 +115,31 @@ internal sealed class SceneDrawer
 
         if (ownShadow != null)
         {
-            if (ownShadow.Radius > 0f) AddShadow(ownShadow.Centre, ownShadow.Radius, ownShadow.Bottom);
+            CastShadow(ownShadow);
             _shadowPool.Push(ownShadow);
         }
+    }
+
+    // A thing of a few parts and no shape of its own, such as a wing or a grave: one blob for the whole.
+    private static bool IsSmallObject(SceneObject obj, Transform transform)
+    {
+        var children = transform.Children;
+        if (children.Count == 0 || obj.GetComponent<Visual>() != null) return false;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Children.Count > 0 || children[i].SceneObject.GetComponent<Visual>() == null) return false;
+        return true;
+    }
+
+    private void CastShadow(ShadowGroup group)
+    {
+        if (group.TryMerge(MaxLooseShadow, out var centre, out var radius, out var bottom))
+        {
+            if (group.IsFigure || _frustum.MaySee(centre, radius, out var pixels) && pixels >= LooseShadowPixels)
+                AddShadow(centre, radius, bottom);
+            return;
+        }
+        foreach (var part in group.Parts)
+            if (part.Radius <= MaxLooseShadow && part.Pixels >= LooseShadowPixels) AddShadow(part.Centre, part.Radius, part.Bottom);
     }
 
     private void AddVisual(Visual visual, in Matrix4x4 objectWorld, ShadowGroup? shadow)
@@ -152,11 +172,7 @@ internal sealed class SceneDrawer
         if (!visual.CastShadow || shape == Shape.Plane || halfY < 0.04f || centre.Y - halfY < -0.05f) return;
         var radius = MathF.Max(halfX, halfZ) * 1.05f;
         if (shadow != null)
-        {
-            var offset = new Vector2(centre.X - shadow.Centre.X, centre.Z - shadow.Centre.Z).Length();
-            shadow.Radius = MathF.Max(shadow.Radius, MathF.Min(radius + offset * 0.5f, 1.5f));
-            shadow.Bottom = MathF.Min(shadow.Bottom, centre.Y - halfY);
-        }
+            shadow.Add(new ShadowGroup.Blob(centre, radius, centre.Y - halfY, pixels));
         else if (radius <= MaxLooseShadow && pixels >= LooseShadowPixels)
         {
             // A round blob under a wide structure looks wrong; only small things get one.
@@ -208,12 +224,4 @@ internal sealed class SceneDrawer
     };
 
     private static float Phase(SceneObject obj) => (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023f * 3f;
-
-    /// <summary>An animated object's shadow gathers the footprint of all its parts.</summary>
-    private sealed class ShadowGroup
-    {
-        public Vector3 Centre;
-        public float Radius;
-        public float Bottom = float.MaxValue;
-    }
 }
