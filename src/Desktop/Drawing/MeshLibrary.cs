@@ -98,10 +98,13 @@ internal sealed class MeshLibrary : IDisposable
         return builder.Upload();
     }
 
-    /// <summary>A horn bending outward along +x as it rises, closing to a point: eight-sided, or four for the far stand-in.</summary>
+    /// <summary>
+    /// A horn bending outward along +x as it rises, closing to a point, shaded smooth round its axis:
+    /// eight-sided, or four-sided in two segments and open at its foot (which nobody sees) for the far stand-in.
+    /// </summary>
     private static Mesh HornMesh(bool lowDetail)
     {
-        var rings = lowDetail ? 3 : 6;
+        var rings = lowDetail ? 2 : 6;
         var sides = lowDetail ? 4 : 8;
         var builder = new MeshBuilder();
         Vector3 Ring(int ring, int side)
@@ -109,19 +112,29 @@ internal sealed class MeshLibrary : IDisposable
             var t = ring / (float)rings;
             var radius = 0.18f * (1f - t);
             var centre = new Vector3(0.45f * t * t, t, 0f);
-            var angle = side * MathF.Tau / sides;
+            var angle = side % sides * MathF.Tau / sides;
             return centre + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+        }
+        // Out from the axis and a little up, as the horn narrows; the point faces along the bend.
+        Vector3 Normal(int ring, int side)
+        {
+            if (ring == rings) return Vector3.Normalize(new Vector3(0.9f, 1f, 0f));
+            var angle = side % sides * MathF.Tau / sides;
+            return Vector3.Normalize(new Vector3(MathF.Cos(angle), 0.18f, MathF.Sin(angle)));
         }
         for (var r = 0; r < rings; r++)
             for (var s = 0; s < sides; s++)
             {
                 var a = Ring(r, s); var b = Ring(r, s + 1);
                 var c = Ring(r + 1, s + 1); var d = Ring(r + 1, s);
-                builder.Facet(a, c, b);
-                builder.Facet(a, d, c);
+                builder.Triangle(a, Normal(r, s), c, Normal(r + 1, s + 1), b, Normal(r, s + 1));
+                builder.Triangle(a, Normal(r, s), d, Normal(r + 1, s), c, Normal(r + 1, s + 1));
             }
-        var bottom = new Vector3(0, 0, 0);
-        for (var s = 0; s < sides; s++) builder.Facet(bottom, Ring(0, s), Ring(0, s + 1));
+        if (!lowDetail)
+        {
+            var bottom = new Vector3(0, 0, 0);
+            for (var s = 0; s < sides; s++) builder.Facet(bottom, Ring(0, s), Ring(0, s + 1));
+        }
         return builder.Upload();
     }
 
