@@ -11,6 +11,7 @@ internal sealed class InstanceBatches
 {
     private readonly Batch[] _opaque;
     private readonly Batch _shadows = new();
+    private readonly Batch _farShadows = new();
     private readonly TranslucentQueue _translucent = new();
 
     public InstanceBatches()
@@ -29,6 +30,7 @@ internal sealed class InstanceBatches
     {
         foreach (var batch in _opaque) batch.Count = 0;
         _shadows.Count = 0;
+        _farShadows.Count = 0;
         _translucent.Clear(eye);
     }
 
@@ -38,6 +40,7 @@ internal sealed class InstanceBatches
         var instance = RaylibSpace.Instance(world, RaylibSpace.Pack(color, glow));
         if (color.W >= 0.995f) _opaque[(int)kind].Add(instance);
         else if (kind == MeshKind.ShadowDisc) _shadows.Add(instance);
+        else if (kind == MeshKind.ShadowDiscLow) _farShadows.Add(instance);
         else _translucent.Add(kind, world.Translation, instance);
     }
 
@@ -50,6 +53,7 @@ internal sealed class InstanceBatches
         Rlgl.DisableDepthMask();
         // Shadows lie flat on the floor, under everything else that is see-through.
         DrawInstances(meshes[MeshKind.ShadowDisc], material, _shadows.Items, _shadows.Count);
+        DrawInstances(meshes[MeshKind.ShadowDiscLow], material, _farShadows.Items, _farShadows.Count);
         _translucent.Sort();
         var position = 0;
         while (position < _translucent.Count)

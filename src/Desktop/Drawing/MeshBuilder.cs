@@ -48,9 +48,10 @@ internal sealed class MeshBuilder
 
     /// <summary>
     /// A flat outline (counter-clockwise in x/y) extruded along z between -halfDepth and +halfDepth. The thin
-    /// rim is shaded smooth, so each outline point has one pair of rim corners instead of one per edge.
+    /// rim is shaded smooth, so each outline point has one pair of rim corners instead of one per edge;
+    /// without it, only the two faces are made.
     /// </summary>
-    public void Extrude(IReadOnlyList<Vector2> outline, Vector2 centre, float halfDepth)
+    public void Extrude(IReadOnlyList<Vector2> outline, Vector2 centre, float halfDepth, bool rim = true)
     {
         var front = new Vector3(0, 0, 1);
         for (var i = 0; i < outline.Count; i++)
@@ -59,6 +60,7 @@ internal sealed class MeshBuilder
             var q = outline[(i + 1) % outline.Count];
             Triangle(new Vector3(centre, halfDepth), new Vector3(p, halfDepth), new Vector3(q, halfDepth), front);
             Triangle(new Vector3(centre, -halfDepth), new Vector3(q, -halfDepth), new Vector3(p, -halfDepth), -front);
+            if (!rim) continue;
             var np = RimNormal(outline, i);
             var nq = RimNormal(outline, (i + 1) % outline.Count);
             Triangle(new Vector3(p, halfDepth), np, new Vector3(p, -halfDepth), np, new Vector3(q, -halfDepth), nq);

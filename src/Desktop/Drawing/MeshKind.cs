@@ -21,4 +21,5 @@ internal enum MeshKind
     CylinderLow,
     TorusLow,
     HornLow,
+    ShadowDiscLow,
 }

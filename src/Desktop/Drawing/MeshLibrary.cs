@@ -16,21 +16,22 @@ internal sealed class MeshLibrary : IDisposable
     {
         Add(MeshKind.Box, Indexed(Raylib.GenMeshCube(1, 1, 1)));
         Add(MeshKind.Sphere, Indexed(Raylib.GenMeshSphere(0.5f, 8, 12)));
-        Add(MeshKind.Cylinder, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 12)));
-        Add(MeshKind.Cone, Indexed(Raylib.GenMeshCone(0.5f, 1, 12)));
+        Add(MeshKind.Cylinder, CylinderMesh(12));
+        Add(MeshKind.Cone, ConeMesh(12));
         Add(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
         Add(MeshKind.Torus, Indexed(Raylib.GenMeshTorus(0.35f, 1, 12, 16)));
         Add(MeshKind.Wing, WingMesh(lowDetail: false));
         Add(MeshKind.Horn, HornMesh(lowDetail: false));
         Add(MeshKind.Halo, Indexed(Raylib.GenMeshTorus(0.16f, 1, 6, 20)));
-        Add(MeshKind.Coin, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 16)));
+        Add(MeshKind.Coin, CylinderMesh(16));
         Add(MeshKind.ShadowDisc, Indexed(Raylib.GenMeshPoly(16, 0.5f)));
         Add(MeshKind.Spark, OctahedronMesh());
         Add(MeshKind.WingLow, WingMesh(lowDetail: true));
         Add(MeshKind.SphereLow, Indexed(Raylib.GenMeshSphere(0.5f, 4, 6)));
-        Add(MeshKind.CylinderLow, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 6)));
+        Add(MeshKind.CylinderLow, CylinderMesh(6));
         Add(MeshKind.TorusLow, Indexed(Raylib.GenMeshTorus(0.25f, 1, 4, 8)));
         Add(MeshKind.HornLow, HornMesh(lowDetail: true));
+        Add(MeshKind.ShadowDiscLow, Indexed(Raylib.GenMeshPoly(8, 0.5f)));
     }
 
     public Mesh this[MeshKind kind] => _meshes[(int)kind];
@@ -43,6 +44,7 @@ internal sealed class MeshLibrary : IDisposable
         MeshKind.Cylinder or MeshKind.Coin => MeshKind.CylinderLow,
         MeshKind.Torus or MeshKind.Halo => MeshKind.TorusLow,
         MeshKind.Horn => MeshKind.HornLow,
+        MeshKind.ShadowDisc => MeshKind.ShadowDiscLow,
         _ => kind,
     };
 
@@ -94,7 +96,8 @@ internal sealed class MeshLibrary : IDisposable
                 new(0.60f, 1.00f), new(0.34f, 0.98f), new(0.12f, 0.86f),
             };
         var builder = new MeshBuilder();
-        builder.Extrude(outline, new Vector2(0.42f, 0.62f), 0.06f);
+        // Far off, the thin rim is a pixel at most: the stand-in is the two faces alone.
+        builder.Extrude(outline, new Vector2(0.42f, 0.62f), 0.06f, rim: !lowDetail);
         return builder.Upload();
     }
 
@@ -136,6 +139,48 @@ internal sealed class MeshLibrary : IDisposable
             for (var s = 0; s < sides; s++) builder.Facet(bottom, Ring(0, s), Ring(0, s + 1));
         }
         return builder.Upload();
+    }
+
+    /// <summary>
+    /// A cylinder in one piece from bottom to top (the generator's stacks of rings add nothing to a
+    /// straight side but corners): shaded smooth round the side, flat caps.
+    /// </summary>
+    private static Mesh CylinderMesh(int sides)
+    {
+        var builder = new MeshBuilder();
+        var top = new Vector3(0, 1, 0);
+        for (var s = 0; s < sides; s++)
+        {
+            var (a, b) = (Around(s, sides), Around(s + 1, sides));
+            builder.Triangle(a, a * 2f, b, b * 2f, b + top, b * 2f);
+            builder.Triangle(a, a * 2f, b + top, b * 2f, a + top, a * 2f);
+            builder.Triangle(top, a + top, b + top, top);
+            builder.Triangle(Vector3.Zero, b, a, -top);
+        }
+        return builder.Upload();
+    }
+
+    /// <summary>A cone standing on its base, shaded smooth round the side, with a flat base.</summary>
+    private static Mesh ConeMesh(int sides)
+    {
+        var builder = new MeshBuilder();
+        var apex = new Vector3(0, 1, 0);
+        // The side leans in by half a unit over its height, so its normal leans up by half.
+        Vector3 Slope(Vector3 around) => Vector3.Normalize(around * 2f + new Vector3(0, 0.5f, 0));
+        for (var s = 0; s < sides; s++)
+        {
+            var (a, b) = (Around(s, sides), Around(s + 1, sides));
+            builder.Triangle(a, Slope(a), b, Slope(b), apex, Slope(Around(s + 0.5f, sides)));
+            builder.Triangle(Vector3.Zero, b, a, -apex);
+        }
+        return builder.Upload();
+    }
+
+    // A point on the ring of radius 0.5 round the y axis, counter-clockwise seen from above in raylib's space.
+    private static Vector3 Around(float step, int sides)
+    {
+        var angle = step % sides * MathF.Tau / sides;
+        return new Vector3(MathF.Sin(angle) * 0.5f, 0, MathF.Cos(angle) * 0.5f);
     }
 
     private static Mesh OctahedronMesh()

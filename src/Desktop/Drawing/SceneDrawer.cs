@@ -160,7 +160,7 @@ internal sealed class SceneDrawer
 
         var shape = visual.Shape;
         if (shape == Shape.Capsule)
-            AddCapsule(size, objectWorld, color, glow);
+            AddCapsule(size, objectWorld, color, glow, lowDetail: pixels < LowDetailPixels);
         else
         {
             var kind = KindOf(shape, visual.Mesh);
@@ -181,17 +181,18 @@ internal sealed class SceneDrawer
     }
 
     // A capsule keeps round ends whatever its height: two half-spheres and a cylinder between.
-    private void AddCapsule(Vector3 size, in Matrix4x4 objectWorld, Vector4 color, float glow)
+    private void AddCapsule(Vector3 size, in Matrix4x4 objectWorld, Vector4 color, float glow, bool lowDetail)
     {
         var radius = MathF.Min(size.X, size.Z) * 0.5f;
         var middle = MathF.Max(size.Y - 2f * radius, 0f);
         var capSize = new Vector3(size.X, 2f * radius, size.Z);
-        var sphereFit = _meshes.Fit(MeshKind.Sphere);
-        var cylinderFit = _meshes.Fit(MeshKind.Cylinder);
-        _batches.Add(MeshKind.Sphere, sphereFit * Matrix4x4.CreateScale(capSize) * Matrix4x4.CreateTranslation(0f, middle * 0.5f, 0f) * objectWorld, color, glow);
-        _batches.Add(MeshKind.Sphere, sphereFit * Matrix4x4.CreateScale(capSize) * Matrix4x4.CreateTranslation(0f, -middle * 0.5f, 0f) * objectWorld, color, glow);
+        var sphere = lowDetail ? MeshLibrary.LowDetail(MeshKind.Sphere) : MeshKind.Sphere;
+        var cylinder = lowDetail ? MeshLibrary.LowDetail(MeshKind.Cylinder) : MeshKind.Cylinder;
+        var sphereFit = _meshes.Fit(sphere);
+        _batches.Add(sphere, sphereFit * Matrix4x4.CreateScale(capSize) * Matrix4x4.CreateTranslation(0f, middle * 0.5f, 0f) * objectWorld, color, glow);
+        _batches.Add(sphere, sphereFit * Matrix4x4.CreateScale(capSize) * Matrix4x4.CreateTranslation(0f, -middle * 0.5f, 0f) * objectWorld, color, glow);
         if (middle > 0f)
-            _batches.Add(MeshKind.Cylinder, cylinderFit * Matrix4x4.CreateScale(size.X, middle, size.Z) * objectWorld, color, glow);
+            _batches.Add(cylinder, _meshes.Fit(cylinder) * Matrix4x4.CreateScale(size.X, middle, size.Z) * objectWorld, color, glow);
     }
 
     private void AddShadow(Vector3 centre, float radius, float bottom)
@@ -200,10 +201,11 @@ internal sealed class SceneDrawer
         // Higher up, the shadow is smaller and fainter.
         var lift = Math.Clamp(bottom / 3f, 0f, 0.7f);
         var diameter = radius * 2f * (1f - lift * 0.5f);
-        var world = _meshes.Fit(MeshKind.ShadowDisc)
-            * Matrix4x4.CreateScale(diameter, 1f, diameter)
-            * Matrix4x4.CreateTranslation(centre.X, ShadowHeight, centre.Z);
-        _batches.Add(MeshKind.ShadowDisc, world, new Vector4(0.05f, 0.04f, 0.1f, ShadowAlpha * (1f - lift)), glow: 1f);
+        var onFloor = new Vector3(centre.X, ShadowHeight, centre.Z);
+        if (!_frustum.MaySee(onFloor, diameter * 0.5f, out var pixels)) return;
+        var kind = pixels < LowDetailPixels ? MeshLibrary.LowDetail(MeshKind.ShadowDisc) : MeshKind.ShadowDisc;
+        var world = _meshes.Fit(kind) * Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(onFloor);
+        _batches.Add(kind, world, new Vector4(0.05f, 0.04f, 0.1f, ShadowAlpha * (1f - lift)), glow: 1f);
     }
 
     private static MeshKind KindOf(Shape shape, string? mesh) => shape switch
