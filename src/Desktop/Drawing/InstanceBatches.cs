@@ -9,6 +9,10 @@ namespace Wingfall.Desktop.Drawing;
 /// </summary>
 internal sealed class InstanceBatches
 {
+    // A software renderer rasterises only what it has been handed: flushing every so many triangles
+    // lets its worker threads fill pixels while this thread goes on lighting corners.
+    private const int TrianglesPerFlush = 10_000;
+
     private readonly Batch[] _opaque;
     private readonly Batch _shadows = new();
     private readonly Batch _farShadows = new();
@@ -48,8 +52,18 @@ internal sealed class InstanceBatches
     {
         InstanceCount = 0;
         DrawCalls = 0;
-        for (var i = 0; i < _opaque.Length; i++) DrawInstances(meshes[(MeshKind)i], material, _opaque[i].Items, _opaque[i].Count);
+        var unflushed = 0;
+        for (var i = 0; i < _opaque.Length; i++)
+        {
+            var mesh = meshes[(MeshKind)i];
+            DrawInstances(mesh, material, _opaque[i].Items, _opaque[i].Count);
+            unflushed += _opaque[i].Count * mesh.TriangleCount;
+            if (unflushed < TrianglesPerFlush) continue;
+            GlFlush.Now();
+            unflushed = 0;
+        }
         Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         Rlgl.DisableDepthMask();
         // Shadows lie flat on the floor, under everything else that is see-through.
         DrawInstances(meshes[MeshKind.ShadowDisc], material, _shadows.Items, _shadows.Count);
