@@ -27,7 +27,7 @@ internal sealed class MeshLibrary : IDisposable
         Add(MeshKind.ShadowDisc, Indexed(Raylib.GenMeshPoly(16, 0.5f)));
         Add(MeshKind.Spark, OctahedronMesh());
         Add(MeshKind.WingLow, WingMesh(lowDetail: true));
-        Add(MeshKind.SphereLow, Indexed(Raylib.GenMeshSphere(0.5f, 4, 6)));
+        Add(MeshKind.SphereLow, IcosahedronMesh());
         Add(MeshKind.CylinderLow, CylinderMesh(6));
         Add(MeshKind.TorusLow, Indexed(Raylib.GenMeshTorus(0.25f, 1, 4, 8)));
         Add(MeshKind.HornLow, HornMesh(lowDetail: true));
@@ -181,6 +181,33 @@ internal sealed class MeshLibrary : IDisposable
     {
         var angle = step % sides * MathF.Tau / sides;
         return new Vector3(MathF.Sin(angle) * 0.5f, 0, MathF.Cos(angle) * 0.5f);
+    }
+
+    /// <summary>
+    /// The roundest ball of twenty faces, shaded smooth: the far stand-in for a sphere and every puff of
+    /// smoke, where a ball of rings and slices spends most of its corners crowded at the poles.
+    /// </summary>
+    private static Mesh IcosahedronMesh()
+    {
+        var g = (1f + MathF.Sqrt(5f)) / 2f;
+        Vector3[] p =
+        {
+            new(-1, g, 0), new(1, g, 0), new(-1, -g, 0), new(1, -g, 0),
+            new(0, -1, g), new(0, 1, g), new(0, -1, -g), new(0, 1, -g),
+            new(g, 0, -1), new(g, 0, 1), new(-g, 0, -1), new(-g, 0, 1),
+        };
+        int[] faces =
+        {
+            0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
+            3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
+        };
+        var builder = new MeshBuilder();
+        for (var i = 0; i < faces.Length; i += 3)
+        {
+            var (a, b, c) = (Vector3.Normalize(p[faces[i]]), Vector3.Normalize(p[faces[i + 1]]), Vector3.Normalize(p[faces[i + 2]]));
+            builder.Triangle(a * 0.5f, a, b * 0.5f, b, c * 0.5f, c);
+        }
+        return builder.Upload();
     }
 
     private static Mesh OctahedronMesh()
