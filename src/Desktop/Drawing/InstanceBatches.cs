@@ -5,7 +5,8 @@ namespace Wingfall.Desktop.Drawing;
 
 /// <summary>
 /// Instance matrices gathered over a frame, then drawn: everything opaque with one call per mesh kind,
-/// then the shadows, then what else is see-through, far to near, without writing depth.
+/// near to far so the depth test spares the pixels behind, then the shadows, then what else is
+/// see-through, far to near, without writing depth.
 /// </summary>
 internal sealed class InstanceBatches
 {
@@ -17,6 +18,8 @@ internal sealed class InstanceBatches
     private readonly Batch _shadows = new();
     private readonly Batch _farShadows = new();
     private readonly TranslucentQueue _translucent = new();
+    private float[] _distances = new float[256];
+    private Vector3 _eye;
 
     public InstanceBatches()
     {
@@ -36,6 +39,7 @@ internal sealed class InstanceBatches
         _shadows.Count = 0;
         _farShadows.Count = 0;
         _translucent.Clear(eye);
+        _eye = RaylibSpace.Point(eye);
     }
 
     /// <summary>Queues one instance; <paramref name="world"/> is the engine's world matrix of the unit mesh.</summary>
@@ -56,6 +60,7 @@ internal sealed class InstanceBatches
         for (var i = 0; i < _opaque.Length; i++)
         {
             var mesh = meshes[(MeshKind)i];
+            SortNearFirst(_opaque[i]);
             DrawInstances(mesh, material, _opaque[i].Items, _opaque[i].Count);
             unflushed += _opaque[i].Count * mesh.TriangleCount;
             if (unflushed < TrianglesPerFlush) continue;
@@ -77,6 +82,18 @@ internal sealed class InstanceBatches
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private void SortNearFirst(Batch batch)
+    {
+        if (_distances.Length < batch.Count) _distances = new float[batch.Count * 2];
+        for (var i = 0; i < batch.Count; i++)
+        {
+            // An instance matrix keeps its translation in the last column, in raylib's space.
+            ref readonly var m = ref batch.Items[i];
+            _distances[i] = Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), _eye);
+        }
+        Array.Sort(_distances, batch.Items, 0, batch.Count);
     }
 
     private void DrawInstances(Mesh mesh, Raylib_cs.Material material, Matrix4x4[] items, int count)
