@@ -138,8 +138,9 @@ internal sealed class SceneDrawer
                 AddShadow(centre, radius, bottom);
             return;
         }
-        foreach (var part in group.Parts)
-            if (part.Radius <= MaxLooseShadow && part.Pixels >= LooseShadowPixels) AddShadow(part.Centre, part.Radius, part.Bottom);
+        var parts = group.Parts;
+        for (var i = 0; i < parts.Count; i++)
+            if (parts[i].Radius <= MaxLooseShadow && parts[i].Pixels >= LooseShadowPixels) AddShadow(parts[i].Centre, parts[i].Radius, parts[i].Bottom);
     }
 
     private void AddVisual(Visual visual, in Matrix4x4 objectWorld, ShadowGroup? shadow)
