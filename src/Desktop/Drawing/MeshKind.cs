@@ -22,4 +22,6 @@ internal enum MeshKind
     TorusLow,
     HornLow,
     ShadowDiscLow,
+    // A wing's full outline without its rim, which is a pixel or two wide until the wing is close.
+    WingThin,
 }

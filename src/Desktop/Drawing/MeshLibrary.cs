@@ -20,13 +20,14 @@ internal sealed class MeshLibrary : IDisposable
         Add(MeshKind.Cone, ConeMesh(12));
         Add(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
         Add(MeshKind.Torus, Indexed(Raylib.GenMeshTorus(0.35f, 1, 12, 16)));
-        Add(MeshKind.Wing, WingMesh(lowDetail: false));
+        Add(MeshKind.Wing, WingMesh(lowDetail: false, rim: true));
         Add(MeshKind.Horn, HornMesh(lowDetail: false));
         Add(MeshKind.Halo, Indexed(Raylib.GenMeshTorus(0.16f, 1, 6, 20)));
         Add(MeshKind.Coin, CylinderMesh(16));
         Add(MeshKind.ShadowDisc, Indexed(Raylib.GenMeshPoly(16, 0.5f)));
         Add(MeshKind.Spark, OctahedronMesh());
-        Add(MeshKind.WingLow, WingMesh(lowDetail: true));
+        Add(MeshKind.WingLow, WingMesh(lowDetail: true, rim: false));
+        Add(MeshKind.WingThin, WingMesh(lowDetail: false, rim: false));
         Add(MeshKind.SphereLow, IcosahedronMesh());
         Add(MeshKind.CylinderLow, CylinderMesh(6));
         Add(MeshKind.TorusLow, Indexed(Raylib.GenMeshTorus(0.25f, 1, 4, 8)));
@@ -80,7 +81,7 @@ internal sealed class MeshLibrary : IDisposable
     private static float Inverse(float extent) => extent > 1e-5f ? 1f / extent : 1f;
 
     /// <summary>A feathered wing in the x/y plane: the root at x = 0, the tip at x = 1, thin along z.</summary>
-    private static Mesh WingMesh(bool lowDetail)
+    private static Mesh WingMesh(bool lowDetail, bool rim)
     {
         Vector2[] outline = lowDetail
             ? new Vector2[]
@@ -96,8 +97,7 @@ internal sealed class MeshLibrary : IDisposable
                 new(0.60f, 1.00f), new(0.34f, 0.98f), new(0.12f, 0.86f),
             };
         var builder = new MeshBuilder();
-        // Far off, the thin rim is a pixel at most: the stand-in is the two faces alone.
-        builder.Extrude(outline, new Vector2(0.42f, 0.62f), 0.06f, rim: !lowDetail);
+        builder.Extrude(outline, new Vector2(0.42f, 0.62f), 0.06f, rim);
         return builder.Upload();
     }
 

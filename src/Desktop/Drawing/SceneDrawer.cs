@@ -19,6 +19,8 @@ internal sealed class SceneDrawer
     private const float MaxLooseShadow = 0.9f;
     // Below this size on screen the eye cannot tell a smooth shape from a coarse one.
     private const float LowDetailPixels = 48f;
+    // A wing's thin rim shows only once the wing is this big on screen; the far stand-ins have none.
+    private const float WingRimPixels = 96f;
     // A loose piece this small on screen (a horn, a halo, one feather of a wing) casts no shadow of its own:
     // hundreds of them lie about, and their discs cost more to draw than they show.
     private const float LooseShadowPixels = 24f;
@@ -166,6 +168,7 @@ internal sealed class SceneDrawer
         {
             var kind = KindOf(shape, visual.Mesh);
             if (pixels < LowDetailPixels) kind = MeshLibrary.LowDetail(kind);
+            else if (kind == MeshKind.Wing && pixels < WingRimPixels) kind = MeshKind.WingThin;
             _batches.Add(kind, _meshes.Fit(kind) * shaped, color, glow);
         }
 
