@@ -118,7 +118,8 @@ internal sealed class EffectDrawer
             var position = origin + spread + new Vector3(0f, age * speed, 0f);
             var scale = MathF.Max(size * (1f + grow * u), 0.01f);
             var color = effect.Color with { W = effect.Color.W * (1f - u) * 0.8f };
-            batches.Add(MeshKind.Sphere, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position), color, glow);
+            // Puffs are soft and small, and hundreds of them rise at once: the coarse sphere reads the same.
+            batches.Add(MeshKind.SphereLow, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(position), color, glow);
         }
     }
 

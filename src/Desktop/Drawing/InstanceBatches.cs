@@ -5,13 +5,21 @@ namespace Wingfall.Desktop.Drawing;
 
 /// <summary>
 /// Instance matrices gathered over a frame, then drawn: everything opaque with one call per mesh kind,
-/// then the shadows, then what else is see-through, far to near, without writing depth.
+/// near to far so the depth test spares the pixels behind, then the shadows, then what else is
+/// see-through, far to near, without writing depth.
 /// </summary>
 internal sealed class InstanceBatches
 {
+    // A software renderer rasterises only what it has been handed: flushing every so many triangles
+    // lets its worker threads fill pixels while this thread goes on lighting corners.
+    private const int TrianglesPerFlush = 10_000;
+
     private readonly Batch[] _opaque;
     private readonly Batch _shadows = new();
+    private readonly Batch _farShadows = new();
     private readonly TranslucentQueue _translucent = new();
+    private float[] _distances = new float[256];
+    private Vector3 _eye;
 
     public InstanceBatches()
     {
@@ -29,7 +37,9 @@ internal sealed class InstanceBatches
     {
         foreach (var batch in _opaque) batch.Count = 0;
         _shadows.Count = 0;
+        _farShadows.Count = 0;
         _translucent.Clear(eye);
+        _eye = RaylibSpace.Point(eye);
     }
 
     /// <summary>Queues one instance; <paramref name="world"/> is the engine's world matrix of the unit mesh.</summary>
@@ -38,6 +48,7 @@ internal sealed class InstanceBatches
         var instance = RaylibSpace.Instance(world, RaylibSpace.Pack(color, glow));
         if (color.W >= 0.995f) _opaque[(int)kind].Add(instance);
         else if (kind == MeshKind.ShadowDisc) _shadows.Add(instance);
+        else if (kind == MeshKind.ShadowDiscLow) _farShadows.Add(instance);
         else _translucent.Add(kind, world.Translation, instance);
     }
 
@@ -45,11 +56,23 @@ internal sealed class InstanceBatches
     {
         InstanceCount = 0;
         DrawCalls = 0;
-        for (var i = 0; i < _opaque.Length; i++) DrawInstances(meshes[(MeshKind)i], material, _opaque[i].Items, _opaque[i].Count);
+        var unflushed = 0;
+        for (var i = 0; i < _opaque.Length; i++)
+        {
+            var mesh = meshes[(MeshKind)i];
+            SortNearFirst(_opaque[i]);
+            DrawInstances(mesh, material, _opaque[i].Items, _opaque[i].Count);
+            unflushed += _opaque[i].Count * mesh.TriangleCount;
+            if (unflushed < TrianglesPerFlush) continue;
+            GlFlush.Now();
+            unflushed = 0;
+        }
         Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         Rlgl.DisableDepthMask();
         // Shadows lie flat on the floor, under everything else that is see-through.
         DrawInstances(meshes[MeshKind.ShadowDisc], material, _shadows.Items, _shadows.Count);
+        DrawInstances(meshes[MeshKind.ShadowDiscLow], material, _farShadows.Items, _farShadows.Count);
         _translucent.Sort();
         var position = 0;
         while (position < _translucent.Count)
@@ -59,6 +82,18 @@ internal sealed class InstanceBatches
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private void SortNearFirst(Batch batch)
+    {
+        if (_distances.Length < batch.Count) _distances = new float[batch.Count * 2];
+        for (var i = 0; i < batch.Count; i++)
+        {
+            // An instance matrix keeps its translation in the last column, in raylib's space.
+            ref readonly var m = ref batch.Items[i];
+            _distances[i] = Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), _eye);
+        }
+        Array.Sort(_distances, batch.Items, 0, batch.Count);
     }
 
     private void DrawInstances(Mesh mesh, Raylib_cs.Material material, Matrix4x4[] items, int count)

@@ -10,59 +10,54 @@ namespace Wingfall.Desktop.Drawing;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Lit per corner, not per pixel: the shapes are faceted, so a facet's corners share its normal and
+    // the light comes out the same, while a software renderer fills each pixel with one colour lookup.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
-        out vec3 fragPosition;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform float ambient;
+        uniform vec3 skyColor;
+        uniform vec3 viewPosition;
         out vec4 fragColor;
-        out float fragGlow;
         void main()
         {
             mat4 model = instanceTransform;
             vec4 extra = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-            // Alpha in 0..1 plus twice the glow level, see InstanceBatch.
+            // Alpha in 0..1 plus twice the glow level, see RaylibSpace.Pack.
             float glow = floor(extra.a * 0.5);
-            fragGlow = glow / 8.0;
-            fragColor = vec4(extra.rgb, extra.a - glow * 2.0);
+            vec4 color = vec4(extra.rgb, extra.a - glow * 2.0);
             // The inverse transpose of rotation times scale, without a matrix inverse per vertex.
             mat3 basis = mat3(model);
             vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
-            fragNormal = normalize(basis * (vertexNormal / max(scale2, vec3(1e-8))));
+            vec3 n = normalize(basis * (vertexNormal / max(scale2, vec3(1e-8))));
+            // A mirrored shape shows its inner faces (the outer ones are culled); they face away from their normal.
+            if (determinant(basis) < 0.0) n = -n;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            float diffuse = max(dot(n, toLight), 0.0);
+            vec3 hemisphere = mix(vec3(0.55, 0.5, 0.45), skyColor, n.y * 0.5 + 0.5);
+            vec3 light = lightColor * diffuse * (1.0 - ambient) + hemisphere * ambient * 1.25;
+            vec3 view = normalize(viewPosition - world.xyz);
+            float edge = 1.0 - max(dot(n, view), 0.0);
+            float rim = edge * edge * edge * 0.22;
+            vec3 lit = color.rgb * light + rim * vec3(1.0);
+            fragColor = vec4(mix(lit, color.rgb, glow / 8.0), color.a);
             gl_Position = mvp * world;
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragNormal;
-        in vec3 fragPosition;
         in vec4 fragColor;
-        in float fragGlow;
-        uniform vec3 toLight;
-        uniform vec3 lightColor;
-        uniform float ambient;
-        uniform vec3 skyColor;
-        uniform vec3 viewPosition;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, toLight), 0.0);
-            vec3 hemisphere = mix(vec3(0.55, 0.5, 0.45), skyColor, n.y * 0.5 + 0.5);
-            vec3 light = lightColor * diffuse * (1.0 - ambient) + hemisphere * ambient * 1.25;
-            vec3 view = normalize(viewPosition - fragPosition);
-            float edge = 1.0 - max(dot(n, view), 0.0);
-            float rim = edge * edge * edge * 0.22;
-            vec3 lit = fragColor.rgb * light + rim * vec3(1.0);
-            finalColor = vec4(mix(lit, fragColor.rgb, fragGlow), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

@@ -23,6 +23,15 @@ internal sealed class MeshBuilder
         Corner(c, normal);
     }
 
+    /// <summary>A triangle of a smooth surface: each corner has its own normal, so neighbours share corners.</summary>
+    public void Triangle(Vector3 a, Vector3 normalA, Vector3 b, Vector3 normalB, Vector3 c, Vector3 normalC)
+    {
+        if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f) return;
+        Corner(a, normalA);
+        Corner(b, normalB);
+        Corner(c, normalC);
+    }
+
     /// <summary>A triangle whose normal follows from its winding (counter-clockwise from outside).</summary>
     public void Facet(Vector3 a, Vector3 b, Vector3 c)
     {
@@ -37,8 +46,12 @@ internal sealed class MeshBuilder
         Triangle(a, c, d, normal);
     }
 
-    /// <summary>A flat outline (counter-clockwise in x/y) extruded along z between -halfDepth and +halfDepth.</summary>
-    public void Extrude(IReadOnlyList<Vector2> outline, Vector2 centre, float halfDepth)
+    /// <summary>
+    /// A flat outline (counter-clockwise in x/y) extruded along z between -halfDepth and +halfDepth. The thin
+    /// rim is shaded smooth, so each outline point has one pair of rim corners instead of one per edge;
+    /// without it, only the two faces are made.
+    /// </summary>
+    public void Extrude(IReadOnlyList<Vector2> outline, Vector2 centre, float halfDepth, bool rim = true)
     {
         var front = new Vector3(0, 0, 1);
         for (var i = 0; i < outline.Count; i++)
@@ -47,10 +60,21 @@ internal sealed class MeshBuilder
             var q = outline[(i + 1) % outline.Count];
             Triangle(new Vector3(centre, halfDepth), new Vector3(p, halfDepth), new Vector3(q, halfDepth), front);
             Triangle(new Vector3(centre, -halfDepth), new Vector3(q, -halfDepth), new Vector3(p, -halfDepth), -front);
-            var edge = q - p;
-            var outward = Vector3.Normalize(new Vector3(edge.Y, -edge.X, 0));
-            Quad(new Vector3(p, halfDepth), new Vector3(p, -halfDepth), new Vector3(q, -halfDepth), new Vector3(q, halfDepth), outward);
+            if (!rim) continue;
+            var np = RimNormal(outline, i);
+            var nq = RimNormal(outline, (i + 1) % outline.Count);
+            Triangle(new Vector3(p, halfDepth), np, new Vector3(p, -halfDepth), np, new Vector3(q, -halfDepth), nq);
+            Triangle(new Vector3(p, halfDepth), np, new Vector3(q, -halfDepth), nq, new Vector3(q, halfDepth), nq);
         }
+    }
+
+    // Outward in the outline's plane, between the two edges that meet at the point.
+    private static Vector3 RimNormal(IReadOnlyList<Vector2> outline, int i)
+    {
+        var before = outline[(i + outline.Count - 1) % outline.Count];
+        var after = outline[(i + 1) % outline.Count];
+        var along = Vector2.Normalize(outline[i] - before) + Vector2.Normalize(after - outline[i]);
+        return Vector3.Normalize(new Vector3(along.Y, -along.X, 0));
     }
 
     /// <summary>Takes the triangles of a generated mesh, indexed or not, and frees it.</summary>

@@ -21,4 +21,7 @@ internal enum MeshKind
     CylinderLow,
     TorusLow,
     HornLow,
+    ShadowDiscLow,
+    // A wing's full outline without its rim, which is a pixel or two wide until the wing is close.
+    WingThin,
 }

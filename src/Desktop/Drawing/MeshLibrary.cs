@@ -16,21 +16,23 @@ internal sealed class MeshLibrary : IDisposable
     {
         Add(MeshKind.Box, Indexed(Raylib.GenMeshCube(1, 1, 1)));
         Add(MeshKind.Sphere, Indexed(Raylib.GenMeshSphere(0.5f, 8, 12)));
-        Add(MeshKind.Cylinder, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 12)));
-        Add(MeshKind.Cone, Indexed(Raylib.GenMeshCone(0.5f, 1, 12)));
+        Add(MeshKind.Cylinder, CylinderMesh(12));
+        Add(MeshKind.Cone, ConeMesh(12));
         Add(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
         Add(MeshKind.Torus, Indexed(Raylib.GenMeshTorus(0.35f, 1, 12, 16)));
-        Add(MeshKind.Wing, WingMesh(lowDetail: false));
+        Add(MeshKind.Wing, WingMesh(lowDetail: false, rim: true));
         Add(MeshKind.Horn, HornMesh(lowDetail: false));
         Add(MeshKind.Halo, Indexed(Raylib.GenMeshTorus(0.16f, 1, 6, 20)));
-        Add(MeshKind.Coin, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 16)));
+        Add(MeshKind.Coin, CylinderMesh(16));
         Add(MeshKind.ShadowDisc, Indexed(Raylib.GenMeshPoly(16, 0.5f)));
         Add(MeshKind.Spark, OctahedronMesh());
-        Add(MeshKind.WingLow, WingMesh(lowDetail: true));
-        Add(MeshKind.SphereLow, Indexed(Raylib.GenMeshSphere(0.5f, 4, 6)));
-        Add(MeshKind.CylinderLow, Indexed(Raylib.GenMeshCylinder(0.5f, 1, 6)));
+        Add(MeshKind.WingLow, WingMesh(lowDetail: true, rim: false));
+        Add(MeshKind.WingThin, WingMesh(lowDetail: false, rim: false));
+        Add(MeshKind.SphereLow, IcosahedronMesh());
+        Add(MeshKind.CylinderLow, CylinderMesh(6));
         Add(MeshKind.TorusLow, Indexed(Raylib.GenMeshTorus(0.25f, 1, 4, 8)));
         Add(MeshKind.HornLow, HornMesh(lowDetail: true));
+        Add(MeshKind.ShadowDiscLow, Indexed(Raylib.GenMeshPoly(8, 0.5f)));
     }
 
     public Mesh this[MeshKind kind] => _meshes[(int)kind];
@@ -43,6 +45,7 @@ internal sealed class MeshLibrary : IDisposable
         MeshKind.Cylinder or MeshKind.Coin => MeshKind.CylinderLow,
         MeshKind.Torus or MeshKind.Halo => MeshKind.TorusLow,
         MeshKind.Horn => MeshKind.HornLow,
+        MeshKind.ShadowDisc => MeshKind.ShadowDiscLow,
         _ => kind,
     };
 
@@ -78,7 +81,7 @@ internal sealed class MeshLibrary : IDisposable
     private static float Inverse(float extent) => extent > 1e-5f ? 1f / extent : 1f;
 
     /// <summary>A feathered wing in the x/y plane: the root at x = 0, the tip at x = 1, thin along z.</summary>
-    private static Mesh WingMesh(bool lowDetail)
+    private static Mesh WingMesh(bool lowDetail, bool rim)
     {
         Vector2[] outline = lowDetail
             ? new Vector2[]
@@ -94,14 +97,17 @@ internal sealed class MeshLibrary : IDisposable
                 new(0.60f, 1.00f), new(0.34f, 0.98f), new(0.12f, 0.86f),
             };
         var builder = new MeshBuilder();
-        builder.Extrude(outline, new Vector2(0.42f, 0.62f), 0.06f);
+        builder.Extrude(outline, new Vector2(0.42f, 0.62f), 0.06f, rim);
         return builder.Upload();
     }
 
-    /// <summary>A horn bending outward along +x as it rises, closing to a point: eight-sided, or four for the far stand-in.</summary>
+    /// <summary>
+    /// A horn bending outward along +x as it rises, closing to a point, shaded smooth round its axis:
+    /// eight-sided, or four-sided in two segments and open at its foot (which nobody sees) for the far stand-in.
+    /// </summary>
     private static Mesh HornMesh(bool lowDetail)
     {
-        var rings = lowDetail ? 3 : 6;
+        var rings = lowDetail ? 2 : 6;
         var sides = lowDetail ? 4 : 8;
         var builder = new MeshBuilder();
         Vector3 Ring(int ring, int side)
@@ -109,19 +115,98 @@ internal sealed class MeshLibrary : IDisposable
             var t = ring / (float)rings;
             var radius = 0.18f * (1f - t);
             var centre = new Vector3(0.45f * t * t, t, 0f);
-            var angle = side * MathF.Tau / sides;
+            var angle = side % sides * MathF.Tau / sides;
             return centre + new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius);
+        }
+        // Out from the axis and a little up, as the horn narrows; the point faces along the bend.
+        Vector3 Normal(int ring, int side)
+        {
+            if (ring == rings) return Vector3.Normalize(new Vector3(0.9f, 1f, 0f));
+            var angle = side % sides * MathF.Tau / sides;
+            return Vector3.Normalize(new Vector3(MathF.Cos(angle), 0.18f, MathF.Sin(angle)));
         }
         for (var r = 0; r < rings; r++)
             for (var s = 0; s < sides; s++)
             {
                 var a = Ring(r, s); var b = Ring(r, s + 1);
                 var c = Ring(r + 1, s + 1); var d = Ring(r + 1, s);
-                builder.Facet(a, c, b);
-                builder.Facet(a, d, c);
+                builder.Triangle(a, Normal(r, s), c, Normal(r + 1, s + 1), b, Normal(r, s + 1));
+                builder.Triangle(a, Normal(r, s), d, Normal(r + 1, s), c, Normal(r + 1, s + 1));
             }
-        var bottom = new Vector3(0, 0, 0);
-        for (var s = 0; s < sides; s++) builder.Facet(bottom, Ring(0, s), Ring(0, s + 1));
+        if (!lowDetail)
+        {
+            var bottom = new Vector3(0, 0, 0);
+            for (var s = 0; s < sides; s++) builder.Facet(bottom, Ring(0, s), Ring(0, s + 1));
+        }
+        return builder.Upload();
+    }
+
+    /// <summary>
+    /// A cylinder in one piece from bottom to top (the generator's stacks of rings add nothing to a
+    /// straight side but corners): shaded smooth round the side, flat caps.
+    /// </summary>
+    private static Mesh CylinderMesh(int sides)
+    {
+        var builder = new MeshBuilder();
+        var top = new Vector3(0, 1, 0);
+        for (var s = 0; s < sides; s++)
+        {
+            var (a, b) = (Around(s, sides), Around(s + 1, sides));
+            builder.Triangle(a, a * 2f, b, b * 2f, b + top, b * 2f);
+            builder.Triangle(a, a * 2f, b + top, b * 2f, a + top, a * 2f);
+            builder.Triangle(top, a + top, b + top, top);
+            builder.Triangle(Vector3.Zero, b, a, -top);
+        }
+        return builder.Upload();
+    }
+
+    /// <summary>A cone standing on its base, shaded smooth round the side, with a flat base.</summary>
+    private static Mesh ConeMesh(int sides)
+    {
+        var builder = new MeshBuilder();
+        var apex = new Vector3(0, 1, 0);
+        // The side leans in by half a unit over its height, so its normal leans up by half.
+        Vector3 Slope(Vector3 around) => Vector3.Normalize(around * 2f + new Vector3(0, 0.5f, 0));
+        for (var s = 0; s < sides; s++)
+        {
+            var (a, b) = (Around(s, sides), Around(s + 1, sides));
+            builder.Triangle(a, Slope(a), b, Slope(b), apex, Slope(Around(s + 0.5f, sides)));
+            builder.Triangle(Vector3.Zero, b, a, -apex);
+        }
+        return builder.Upload();
+    }
+
+    // A point on the ring of radius 0.5 round the y axis, counter-clockwise seen from above in raylib's space.
+    private static Vector3 Around(float step, int sides)
+    {
+        var angle = step % sides * MathF.Tau / sides;
+        return new Vector3(MathF.Sin(angle) * 0.5f, 0, MathF.Cos(angle) * 0.5f);
+    }
+
+    /// <summary>
+    /// The roundest ball of twenty faces, shaded smooth: the far stand-in for a sphere and every puff of
+    /// smoke, where a ball of rings and slices spends most of its corners crowded at the poles.
+    /// </summary>
+    private static Mesh IcosahedronMesh()
+    {
+        var g = (1f + MathF.Sqrt(5f)) / 2f;
+        Vector3[] p =
+        {
+            new(-1, g, 0), new(1, g, 0), new(-1, -g, 0), new(1, -g, 0),
+            new(0, -1, g), new(0, 1, g), new(0, -1, -g), new(0, 1, -g),
+            new(g, 0, -1), new(g, 0, 1), new(-g, 0, -1), new(-g, 0, 1),
+        };
+        int[] faces =
+        {
+            0, 11, 5, 0, 5, 1, 0, 1, 7, 0, 7, 10, 0, 10, 11, 1, 5, 9, 5, 11, 4, 11, 10, 2, 10, 7, 6, 7, 1, 8,
+            3, 9, 4, 3, 4, 2, 3, 2, 6, 3, 6, 8, 3, 8, 9, 4, 9, 5, 2, 4, 11, 6, 2, 10, 8, 6, 7, 9, 8, 1,
+        };
+        var builder = new MeshBuilder();
+        for (var i = 0; i < faces.Length; i += 3)
+        {
+            var (a, b, c) = (Vector3.Normalize(p[faces[i]]), Vector3.Normalize(p[faces[i + 1]]), Vector3.Normalize(p[faces[i + 2]]));
+            builder.Triangle(a * 0.5f, a, b * 0.5f, b, c * 0.5f, c);
+        }
         return builder.Upload();
     }
 

@@ -19,6 +19,8 @@ internal sealed class SceneDrawer
     private const float MaxLooseShadow = 0.9f;
     // Below this size on screen the eye cannot tell a smooth shape from a coarse one.
     private const float LowDetailPixels = 48f;
+    // A wing's thin rim shows only once the wing is this big on screen; the far stand-ins have none.
+    private const float WingRimPixels = 96f;
     // A loose piece this small on screen (a horn, a halo, one feather of a wing) casts no shadow of its own:
     // hundreds of them lie about, and their discs cost more to draw than they show.
     private const float LooseShadowPixels = 24f;
@@ -68,19 +70,11 @@ internal sealed class SceneDrawer
             else if (components[i] is PoseLimb { IsDestroyed: false } foundLimb) limb ??= foundLimb;
         }
 
-        ShadowGroup? ownShadow = null;
         if (animator != null)
         {
             var own = MotionPose.Compute(animator, _time, Phase(obj));
             local = own.Body * local;
             pose = own;
-            if (shadow == null)
-            {
-                ownShadow = _shadowPool.Count > 0 ? _shadowPool.Pop() : new ShadowGroup();
-                ownShadow.Radius = 0f;
-                ownShadow.Bottom = float.MaxValue;
-                shadow = ownShadow;
-            }
         }
         else if (pose is { } figure && limb != null)
         {
@@ -93,7 +87,13 @@ internal sealed class SceneDrawer
         }
 
         var world = local * parentWorld;
-        if (ownShadow != null) ownShadow.Centre = world.Translation;
+        ShadowGroup? ownShadow = null;
+        if (shadow == null && (animator != null || IsSmallObject(obj, transform)))
+        {
+            ownShadow = _shadowPool.Count > 0 ? _shadowPool.Pop() : new ShadowGroup();
+            ownShadow.Reset(world.Translation, figure: animator != null);
+            shadow = ownShadow;
+        }
 
         for (var i = 0; i < components.Count; i++)
         {
@@ -117,9 +117,32 @@ internal sealed class SceneDrawer
 
         if (ownShadow != null)
         {
-            if (ownShadow.Radius > 0f) AddShadow(ownShadow.Centre, ownShadow.Radius, ownShadow.Bottom);
+            CastShadow(ownShadow);
             _shadowPool.Push(ownShadow);
         }
+    }
+
+    // A thing of a few parts and no shape of its own, such as a wing or a grave: one blob for the whole.
+    private static bool IsSmallObject(SceneObject obj, Transform transform)
+    {
+        var children = transform.Children;
+        if (children.Count == 0 || obj.GetComponent<Visual>() != null) return false;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Children.Count > 0 || children[i].SceneObject.GetComponent<Visual>() == null) return false;
+        return true;
+    }
+
+    private void CastShadow(ShadowGroup group)
+    {
+        if (group.TryMerge(MaxLooseShadow, out var centre, out var radius, out var bottom))
+        {
+            if (group.IsFigure || _frustum.MaySee(centre, radius, out var pixels) && pixels >= LooseShadowPixels)
+                AddShadow(centre, radius, bottom);
+            return;
+        }
+        var parts = group.Parts;
+        for (var i = 0; i < parts.Count; i++)
+            if (parts[i].Radius <= MaxLooseShadow && parts[i].Pixels >= LooseShadowPixels) AddShadow(parts[i].Centre, parts[i].Radius, parts[i].Bottom);
     }
 
     private void AddVisual(Visual visual, in Matrix4x4 objectWorld, ShadowGroup? shadow)
@@ -140,11 +163,12 @@ internal sealed class SceneDrawer
 
         var shape = visual.Shape;
         if (shape == Shape.Capsule)
-            AddCapsule(size, objectWorld, color, glow);
+            AddCapsule(size, objectWorld, color, glow, lowDetail: pixels < LowDetailPixels);
         else
         {
             var kind = KindOf(shape, visual.Mesh);
             if (pixels < LowDetailPixels) kind = MeshLibrary.LowDetail(kind);
+            else if (kind == MeshKind.Wing && pixels < WingRimPixels) kind = MeshKind.WingThin;
             _batches.Add(kind, _meshes.Fit(kind) * shaped, color, glow);
         }
 
@@ -152,11 +176,7 @@ internal sealed class SceneDrawer
         if (!visual.CastShadow || shape == Shape.Plane || halfY < 0.04f || centre.Y - halfY < -0.05f) return;
         var radius = MathF.Max(halfX, halfZ) * 1.05f;
         if (shadow != null)
-        {
-            var offset = new Vector2(centre.X - shadow.Centre.X, centre.Z - shadow.Centre.Z).Length();
-            shadow.Radius = MathF.Max(shadow.Radius, MathF.Min(radius + offset * 0.5f, 1.5f));
-            shadow.Bottom = MathF.Min(shadow.Bottom, centre.Y - halfY);
-        }
+            shadow.Add(new ShadowGroup.Blob(centre, radius, centre.Y - halfY, pixels));
         else if (radius <= MaxLooseShadow && pixels >= LooseShadowPixels)
         {
             // A round blob under a wide structure looks wrong; only small things get one.
@@ -165,17 +185,18 @@ internal sealed class SceneDrawer
     }
 
     // A capsule keeps round ends whatever its height: two half-spheres and a cylinder between.
-    private void AddCapsule(Vector3 size, in Matrix4x4 objectWorld, Vector4 color, float glow)
+    private void AddCapsule(Vector3 size, in Matrix4x4 objectWorld, Vector4 color, float glow, bool lowDetail)
     {
         var radius = MathF.Min(size.X, size.Z) * 0.5f;
         var middle = MathF.Max(size.Y - 2f * radius, 0f);
         var capSize = new Vector3(size.X, 2f * radius, size.Z);
-        var sphereFit = _meshes.Fit(MeshKind.Sphere);
-        var cylinderFit = _meshes.Fit(MeshKind.Cylinder);
-        _batches.Add(MeshKind.Sphere, sphereFit * Matrix4x4.CreateScale(capSize) * Matrix4x4.CreateTranslation(0f, middle * 0.5f, 0f) * objectWorld, color, glow);
-        _batches.Add(MeshKind.Sphere, sphereFit * Matrix4x4.CreateScale(capSize) * Matrix4x4.CreateTranslation(0f, -middle * 0.5f, 0f) * objectWorld, color, glow);
+        var sphere = lowDetail ? MeshLibrary.LowDetail(MeshKind.Sphere) : MeshKind.Sphere;
+        var cylinder = lowDetail ? MeshLibrary.LowDetail(MeshKind.Cylinder) : MeshKind.Cylinder;
+        var sphereFit = _meshes.Fit(sphere);
+        _batches.Add(sphere, sphereFit * Matrix4x4.CreateScale(capSize) * Matrix4x4.CreateTranslation(0f, middle * 0.5f, 0f) * objectWorld, color, glow);
+        _batches.Add(sphere, sphereFit * Matrix4x4.CreateScale(capSize) * Matrix4x4.CreateTranslation(0f, -middle * 0.5f, 0f) * objectWorld, color, glow);
         if (middle > 0f)
-            _batches.Add(MeshKind.Cylinder, cylinderFit * Matrix4x4.CreateScale(size.X, middle, size.Z) * objectWorld, color, glow);
+            _batches.Add(cylinder, _meshes.Fit(cylinder) * Matrix4x4.CreateScale(size.X, middle, size.Z) * objectWorld, color, glow);
     }
 
     private void AddShadow(Vector3 centre, float radius, float bottom)
@@ -184,10 +205,11 @@ internal sealed class SceneDrawer
         // Higher up, the shadow is smaller and fainter.
         var lift = Math.Clamp(bottom / 3f, 0f, 0.7f);
         var diameter = radius * 2f * (1f - lift * 0.5f);
-        var world = _meshes.Fit(MeshKind.ShadowDisc)
-            * Matrix4x4.CreateScale(diameter, 1f, diameter)
-            * Matrix4x4.CreateTranslation(centre.X, ShadowHeight, centre.Z);
-        _batches.Add(MeshKind.ShadowDisc, world, new Vector4(0.05f, 0.04f, 0.1f, ShadowAlpha * (1f - lift)), glow: 1f);
+        var onFloor = new Vector3(centre.X, ShadowHeight, centre.Z);
+        if (!_frustum.MaySee(onFloor, diameter * 0.5f, out var pixels)) return;
+        var kind = pixels < LowDetailPixels ? MeshLibrary.LowDetail(MeshKind.ShadowDisc) : MeshKind.ShadowDisc;
+        var world = _meshes.Fit(kind) * Matrix4x4.CreateScale(diameter, 1f, diameter) * Matrix4x4.CreateTranslation(onFloor);
+        _batches.Add(kind, world, new Vector4(0.05f, 0.04f, 0.1f, ShadowAlpha * (1f - lift)), glow: 1f);
     }
 
     private static MeshKind KindOf(Shape shape, string? mesh) => shape switch
@@ -208,12 +230,4 @@ internal sealed class SceneDrawer
     };
 
     private static float Phase(SceneObject obj) => (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023f * 3f;
-
-    /// <summary>An animated object's shadow gathers the footprint of all its parts.</summary>
-    private sealed class ShadowGroup
-    {
-        public Vector3 Centre;
-        public float Radius;
-        public float Bottom = float.MaxValue;
-    }
 }
