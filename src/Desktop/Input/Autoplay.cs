@@ -14,7 +14,6 @@ namespace Wingfall.Desktop.Input;
 public sealed class Autoplay
 {
     public const double StartDelay = 1.0;
-    public const string PlayerTag = "Player";
 
     // Looking at the panels is done a few times a second, not every frame.
     private const double LookInterval = 0.5;
@@ -74,7 +73,7 @@ public sealed class Autoplay
     private bool Knows(World world)
     {
         if (_player is { IsDestroyed: false } && _chooser != null) return true;
-        if (world.FindWithTag(PlayerTag) is not { } player) return false;
+        if (world.FindWithTag(PlayerParent.Tag) is not { } player) return false;
         _player = player;
         _startPanel = world.FindFirstObjectOfType<MainPanel>();
         _endPanel = world.FindFirstObjectOfType<EndPanel>();

@@ -4,7 +4,6 @@ using Wingfall.Engine.Physics;
 /// <summary>The market's trigger area: the player walking in converts both wing counters into coins.</summary>
 public sealed class Market : Behaviour, ITriggerListener
 {
-    public const string PlayerTag = "Player";
 
     /// <summary>The coin interface that runs the conversion.</summary>
     public UICoin UICoin = null!;
@@ -12,7 +11,7 @@ public sealed class Market : Behaviour, ITriggerListener
     public void OnTriggerEnter(Collider other)
     {
         var body = other.AttachedBody;
-        if (!other.SceneObject.CompareTag(PlayerTag) && (body == null || !body.SceneObject.CompareTag(PlayerTag))) return;
+        if (!other.SceneObject.CompareTag(PlayerParent.Tag) && (body == null || !body.SceneObject.CompareTag(PlayerParent.Tag))) return;
         StartRoutine(UICoin.ConvertDevilToCoin());
         StartRoutine(UICoin.ConvertAngelToCoin());
     }

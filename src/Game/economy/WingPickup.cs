@@ -11,7 +11,6 @@ using Wingfall.Engine.Tweens;
 /// </summary>
 public abstract class WingPickup : Behaviour, ITriggerListener
 {
-    public const string PlayerTag = "Player";
     public const int Worth = 10;
     private const float FlightSeconds = 0.5f;
     private const float ShakeSeconds = 0.25f;
@@ -35,7 +34,7 @@ public abstract class WingPickup : Behaviour, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag(PlayerTag)) Collect();
+        if (other.SceneObject.CompareTag(PlayerParent.Tag)) Collect();
     }
 
     /// <summary>The pickup; a wing already collected does nothing.</summary>

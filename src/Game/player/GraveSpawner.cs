@@ -13,7 +13,6 @@ using Wingfall.Engine.UI;
 /// </summary>
 public sealed class GraveSpawner : Behaviour, ITriggerListener
 {
-    public const string PlayerTag = "Player";
     public const float SpawnInterval = 3f;
     public const float FlightSeconds = 1f;
     public const float WarningSeconds = 3f;
@@ -83,7 +82,7 @@ public sealed class GraveSpawner : Behaviour, ITriggerListener
 
     public void OnTriggerStay(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag)) return;
+        if (!other.SceneObject.CompareTag(PlayerParent.Tag)) return;
         var player = other.AttachedBody?.GetComponent<PlayerParent>();
         if (player == null) return;
         _playerInArea = true;
@@ -100,7 +99,7 @@ public sealed class GraveSpawner : Behaviour, ITriggerListener
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag(PlayerTag)) _playerInArea = false;
+        if (other.SceneObject.CompareTag(PlayerParent.Tag)) _playerInArea = false;
     }
 
     // A heaven door cannot help a character whose full stack holds only hell graves: say so, once per saved game.

@@ -13,6 +13,8 @@ using Wingfall.Engine.Tweens;
 /// </summary>
 public partial class PlayerParent : Behaviour, IUpdatable, ITriggerListener
 {
+    /// <summary>The character's tag, by which doors, slots, stations, wings and the market know it.</summary>
+    public const string Tag = "Player";
     private const string RunParameter = "Run";
     private const string BridgeTag = "Bridge";
     private const string FloorTweenId = "PlayerFloor";

@@ -10,7 +10,7 @@ public sealed class TypeChanger : Behaviour, ITriggerListener
     public void OnTriggerExit(Collider other)
     {
         var body = other.AttachedBody;
-        if (body == null || !body.SceneObject.CompareTag("Player")) return;
+        if (body == null || !body.SceneObject.CompareTag(PlayerParent.Tag)) return;
         var player = body.GetComponent<PlayerParent>();
         if (player == null) return;
         // Exactly on the border counts as heaven.

@@ -17,7 +17,6 @@ using Wingfall.Engine.Tweens;
 /// </summary>
 public sealed class CouldronSlot : Behaviour, ITriggerListener
 {
-    public const string PlayerTag = "Player";
     private const float WalkSpeed = 3f;
     private const float GrownScale = 1.5f;
     private const float HatchOpenX = 0.2f;
@@ -133,7 +132,7 @@ public sealed class CouldronSlot : Behaviour, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag(PlayerTag)) return;
+        if (!other.SceneObject.CompareTag(PlayerParent.Tag)) return;
         if (!isStarted)
         {
             TryBuy();

@@ -10,12 +10,11 @@ using Wingfall.Engine.Rendering;
 /// </summary>
 internal static class PlayerRig
 {
-    public const string PlayerTag = "Player";
 
     public static PlayerParent Build(World world, SceneMaterials materials, Joystick joystick)
     {
         var player = world.CreateObject("Player");
-        player.Tag = PlayerTag;
+        player.Tag = PlayerParent.Tag;
         player.Transform.Position = Layout.PlayerStart;
         player.AddComponent<RigidBody>(b =>
         {
