@@ -11,9 +11,6 @@ namespace Wingfall.Desktop.Input;
 /// </summary>
 public sealed class CarryScene
 {
-    private const string AngelWingTag = "AngelWing";
-    private const string DevilWingTag = "DevilWing";
-
     private readonly World _world;
     private readonly List<SceneObject> _wings = new();
 
@@ -53,8 +50,8 @@ public sealed class CarryScene
     public List<SceneObject> Wings()
     {
         _wings.Clear();
-        _world.FindAllWithTag(AngelWingTag, _wings);
-        _world.FindAllWithTag(DevilWingTag, _wings);
+        _world.FindAllWithTag(GameController.AngelWingTag, _wings);
+        _world.FindAllWithTag(GameController.DevilWingTag, _wings);
         return _wings;
     }
 

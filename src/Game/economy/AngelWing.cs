@@ -3,8 +3,6 @@ using Wingfall.Engine.Core;
 /// <summary>An angel wing pickup: it feeds the angel wing counter.</summary>
 public sealed class AngelWing : WingPickup
 {
-    public const string Tag = "AngelWing";
-
     public SceneObject AngelWingUI = null!;
 
     protected override SceneObject InterfaceCopy => AngelWingUI;

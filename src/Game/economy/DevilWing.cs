@@ -3,8 +3,6 @@ using Wingfall.Engine.Core;
 /// <summary>A devil wing pickup: it feeds the devil wing counter.</summary>
 public sealed class DevilWing : WingPickup
 {
-    public const string Tag = "DevilWing";
-
     public SceneObject DevilWingUI = null!;
 
     protected override SceneObject InterfaceCopy => DevilWingUI;

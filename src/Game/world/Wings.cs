@@ -15,7 +15,7 @@ internal static class Wings
 
     public static SceneObject Angel(World world, SceneMaterials materials)
     {
-        var wing = Pickup(world, "AngelWing", AngelWing.Tag, materials.AngelWing);
+        var wing = Pickup(world, "AngelWing", GameController.AngelWingTag, materials.AngelWing);
         wing.AddComponent<AngelWing>(w => w.AngelWingUI = InterfaceCopy(world, "AngelWingUI", "angelwing", Palette.AngelIcon));
         Pieces.Make(world, "Halo", wing.Transform, Shape.Halo, new Vector3(0f, 0.95f, 0f), new Vector3(0.32f, 0.05f, 0.32f), materials.Halo);
         return wing;
@@ -23,7 +23,7 @@ internal static class Wings
 
     public static SceneObject Devil(World world, SceneMaterials materials)
     {
-        var wing = Pickup(world, "DevilWing", DevilWing.Tag, materials.DevilWing);
+        var wing = Pickup(world, "DevilWing", GameController.DevilWingTag, materials.DevilWing);
         wing.AddComponent<DevilWing>(w => w.DevilWingUI = InterfaceCopy(world, "DevilWingUI", "devilwing", Palette.DevilIcon));
         Pieces.Make(world, "HornLeft", wing.Transform, Shape.Horn, new Vector3(-0.1f, 0.85f, 0f), new Vector3(0.14f, 0.3f, 0.14f), materials.Horn, new Vector3(0f, 180f, -20f));
         Pieces.Make(world, "HornRight", wing.Transform, Shape.Horn, new Vector3(0.1f, 0.85f, 0f), new Vector3(0.14f, 0.3f, 0.14f), materials.Horn, new Vector3(0f, 0f, -20f));
