@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Wingfall.Desktop.App;
 using Wingfall.Desktop.Input;
 
@@ -6,23 +7,55 @@ namespace Wingfall.Bench.Frame;
 
 /// <summary>
 /// Ten minutes of game time played headless by the built-in player from an empty save, over a save
-/// store in a real temporary folder, against wall-clock time; beside it, in the same run, the same ten
-/// minutes with nobody at the stick.
+/// store in a real temporary folder, against wall-clock time: the program itself from launch to exit,
+/// as a player starts it, and the same session in this process once warm, where the built-in player's
+/// share can be timed; beside them, in the same run, the same ten minutes with nobody at the stick.
 /// </summary>
 public static class AutoplayRunBench
 {
     private const double GameSeconds = 600;
 
+    private const int ProgramRuns = 3;
+
     public static void Run()
     {
-        // One short run first, so the timed runs do not pay for the first compilation.
+        var launched = Enumerable.Range(0, ProgramRuns).Select(_ => Launch()).ToList();
+        // One short run first, so the timed runs in this process do not pay for the first compilation.
         Play(autoplay: true, seconds: 60);
         var idle = Play(autoplay: false, GameSeconds);
         var played = Play(autoplay: true, GameSeconds);
         Console.WriteLine("autoplay: 600 s of game time headless from an empty save (goal: at least 500x real time)");
-        Console.WriteLine($"  played  {played.Seconds:F2} s real, {GameSeconds / played.Seconds:F0}x real time; the built-in player's own share {played.Driving:F2} s;");
+        foreach (var (seconds, status) in launched)
+            Console.WriteLine($"  program {seconds:F2} s from launch to exit, {GameSeconds / seconds:F0}x real time: {status}");
+        Console.WriteLine($"  played  {played.Seconds:F2} s real in this process once warm, {GameSeconds / played.Seconds:F0}x real time; the built-in player's own share {played.Driving:F2} s;");
         Console.WriteLine($"          {played.Writes} durable writes of the save file; bought: {played.Bought}");
         Console.WriteLine($"  idle    {idle.Seconds:F2} s real, {GameSeconds / idle.Seconds:F0}x real time (nobody at the stick)");
+    }
+
+    /// <summary>The program as a player runs it, <c>--headless --autoplay --seconds 600 --status</c>, timed from launch to exit.</summary>
+    private static (double Seconds, string Status) Launch()
+    {
+        var saveDir = Directory.CreateTempSubdirectory("wingfall-program-").FullName;
+        try
+        {
+            // The program's own launcher, built beside this one.
+            var program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Wingfall.exe" : "Wingfall");
+            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true };
+            foreach (var arg in new[] { "--headless", "--autoplay",
+                         "--seconds", GameSeconds.ToString(CultureInfo.InvariantCulture), "--status", "--save-dir", saveDir })
+                start.ArgumentList.Add(arg);
+            var watch = Stopwatch.StartNew();
+            using var run = Process.Start(start)!;
+            var status = run.StandardOutput.ReadToEnd().Trim();
+            run.WaitForExit();
+            var seconds = watch.Elapsed.TotalSeconds;
+            if (run.ExitCode != 0) throw new InvalidOperationException($"The program exited with {run.ExitCode}: {status}");
+            return (seconds, status);
+        }
+        finally
+        {
+            Directory.Delete(saveDir, recursive: true);
+        }
     }
 
     private static (double Seconds, double Driving, long Writes, string Bought) Play(bool autoplay, double seconds)

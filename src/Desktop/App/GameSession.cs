@@ -22,7 +22,10 @@ public sealed class GameSession
     public static GameSession Start(LaunchOptions options, TextWriter? errors = null, Action<World>? prepare = null)
     {
         var world = new World(options.Seed);
-        world.Services.Store = SaveStore.Open(options.SaveDir, errors);
+        var store = SaveStore.Open(options.SaveDir, errors);
+        // Nobody sees a headless frame, so it need not wait for each write to reach the disk.
+        store.CommitWaitsForWrite = !options.Headless;
+        world.Services.Store = store;
         prepare?.Invoke(world);
         GameWorld.Register(world);
         world.OpenScene(0);

@@ -113,12 +113,22 @@ public sealed class SaveStore
     public long DurableWrites { get; private set; }
 
     /// <summary>
+    /// Whether a commit waits for the write before it (the default). A window shows every frame, so it
+    /// waits: a value set in one frame is on disk before the next frame is shown. Nobody sees a headless
+    /// frame, so there a commit that finds the writer busy leaves its values to the next write, which
+    /// holds them with everything set until then: still one frame's whole state, never torn.
+    /// </summary>
+    public bool CommitWaitsForWrite { get; set; } = true;
+
+    /// <summary>
     /// The end of a frame: hands everything set since the last write to the background writer, in one
     /// write, once the write before it has finished. So a value set in one frame is on disk before the
     /// next frame ends, and the game does not wait on the disk in between.
     /// </summary>
     public void Commit()
     {
+        if (!CommitWaitsForWrite && inFlight is { IsDone: false })
+            return;
         WaitForWrite();
         if (!TrySerialise())
             return;

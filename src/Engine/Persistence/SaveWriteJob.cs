@@ -20,6 +20,9 @@ internal sealed class SaveWriteJob
         task = Task.Run(RunIfUnclaimed);
     }
 
+    /// <summary>True once the write has ended, well or not.</summary>
+    public bool IsDone => task.IsCompleted;
+
     /// <summary>Runs the write here if no pool thread has begun it, else waits for it; returns why it failed, or null.</summary>
     public string? Finish()
     {

@@ -8,6 +8,7 @@ internal sealed class FaultySaveFiles : ISaveFiles
     private readonly DiskSaveFiles disk = new();
     private readonly ManualResetEventSlim secondWriteBegan = new();
     private int writesUnderWay;
+    private int writesFinished;
 
     /// <summary>Thrown when a file is opened for reading, as a file closed to this user would.</summary>
     public Exception? FailRead { get; set; }
@@ -28,6 +29,9 @@ internal sealed class FaultySaveFiles : ISaveFiles
     public bool WritesOverlapped { get; private set; }
 
     public int WriteAttempts { get; private set; }
+
+    /// <summary>Writes that have synced their folder, counted as they end, on whichever thread.</summary>
+    public int WritesFinished => Volatile.Read(ref writesFinished);
 
     /// <summary>The steps of each save that reached the disk, in order.</summary>
     public List<string> Steps { get; } = new();
@@ -87,6 +91,7 @@ internal sealed class FaultySaveFiles : ISaveFiles
         disk.SyncDirectory(path);
         Steps.Add("sync folder");
         Interlocked.Decrement(ref writesUnderWay);
+        Interlocked.Increment(ref writesFinished);
     }
 }
 

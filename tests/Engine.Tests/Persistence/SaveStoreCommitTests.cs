@@ -69,4 +69,30 @@ public sealed class SaveStoreCommitTests : IDisposable
         Assert.Equal((10, 2), (relaunched.GetInt("money", 0), relaunched.GetInt("capacitylevel", 0)));
         Assert.True(File.Exists(folder.BackupPath));
     }
+
+    [Fact]
+    public void ACommitThatNeedNotWaitLeavesItsValuesToTheNextWriteWhileTheWriterIsBusy()
+    {
+        var files = new FaultySaveFiles { HoldFirstWrite = TimeSpan.FromSeconds(1) };
+        var store = folder.Open(files);
+        store.CommitWaitsForWrite = false;
+        store.SetInt("money", 10);
+        store.Commit();
+
+        // Two more frames while the first write is held on a slow disk: neither waits nor writes.
+        store.SetInt("money", 20);
+        store.Commit();
+        store.SetInt("money", 30);
+        store.Commit();
+        Assert.Equal(0, files.WritesFinished);
+
+        store.WaitForWrite();
+        Assert.Equal(10, folder.Open().GetInt("money", 0));
+        store.Commit();
+        store.WaitForWrite();
+
+        Assert.False(files.WritesOverlapped);
+        Assert.Equal(2, store.DurableWrites);
+        Assert.Equal(30, folder.Open().GetInt("money", 0));
+    }
 }
