@@ -7,10 +7,11 @@ namespace Wingfall.Bench.Frame;
 
 /// <summary>
 /// The real scene with every cauldron slot bought, over a save store in <see cref="SaveDir"/>, and the
-/// hand that keeps it at its busiest: slots restarted the moment they free up, the character walking a
+/// hand that keeps it at its busiest: slots restarted as they free up, the character walking a
 /// loop with a full stack along the front of the hell floor (so the camera looks over the slots, and it
-/// walks through no wing), wings thrown in among the slots to keep about 500 lying, and every two
-/// seconds 20 of them picked up in one frame, so they reach their counters together half a second later.
+/// walks through no wing), and 20 wings picked up together, in every frame or every so many frames, with
+/// as many thrown in among the slots, so that about 500 lie and, half a second after each pick, 20 reach
+/// their counters in one frame.
 /// </summary>
 internal sealed class BusyScene
 {
@@ -18,7 +19,6 @@ internal sealed class BusyScene
     private const int ExtraDoorShiftZ = 9;
     private const int WingsLying = 500;
     private const int PickedTogether = 20;
-    private const int FramesBetweenPicks = 120;
     // In front of the first row of hell slots, clear of the doors and of where wings land.
     private static readonly Vector2[] Loop = { new(2f, -3.3f), new(8.5f, -3.3f), new(8.5f, -2.6f), new(2f, -2.6f) };
 
@@ -26,11 +26,13 @@ internal sealed class BusyScene
     private readonly List<CouldronSlot> _slots = new();
     private readonly List<SceneObject> _found = new();
     private readonly Random _random = new(11);
+    private readonly int _framesBetweenPicks;
     private int _frame;
     private int _corner;
 
-    private BusyScene(string saveDir, Action<World>? prepare)
+    private BusyScene(string saveDir, Action<World>? prepare, int framesBetweenPicks = 1)
     {
+        _framesBetweenPicks = framesBetweenPicks;
         Directory.CreateDirectory(saveDir);
         var seed = SaveStore.Open(saveDir, TextWriter.Null);
         for (var i = 0; i < 8; i++)
@@ -75,12 +77,13 @@ internal sealed class BusyScene
     }
 
     /// <summary>
-    /// Eight full doors, a full stack, 500 wings lying and every slot running, warmed up for 15 s;
-    /// <paramref name="prepare"/> sets up the world (a screen size) before the scene is built.
+    /// Eight full doors, a full stack, 500 wings lying and every slot running, warmed up for 15 s, with 20
+    /// wings picked together every <paramref name="framesBetweenPicks"/> frames; <paramref name="prepare"/>
+    /// sets up the world (a screen size) before the scene is built.
     /// </summary>
-    public static BusyScene Busiest(string saveDir, Action<World>? prepare = null)
+    public static BusyScene Busiest(string saveDir, int framesBetweenPicks, Action<World>? prepare = null)
     {
-        var scene = new BusyScene(saveDir, prepare);
+        var scene = new BusyScene(saveDir, prepare, framesBetweenPicks);
         scene.AddDoors();
         scene.FillStack();
         scene.Player.Transform.Position = new Vector3(Loop[0].X, Layout.PlayerFloorHeight, Loop[0].Y);
@@ -97,22 +100,21 @@ internal sealed class BusyScene
         if (busy) Keep();
         World.Step(Dt);
         Arrived = (controller.AngelWingCount + controller.DevilWingCount - before) / WingPickup.Worth;
-        _frame++;
     }
 
     private void Keep()
     {
-        foreach (var slot in _slots)
+        // As a carrier's hand-over would: the slot is busy, then its human comes out. One slot a frame,
+        // as one carrier hands in one grave at a time, so the slots run out of step as they do in play.
+        if (_slots.FirstOrDefault(s => !s.isBusy) is { } slot)
         {
-            if (slot.isBusy) continue;
-            // As a carrier's hand-over would: the slot is busy, then its human comes out.
             slot.isBusy = true;
             slot.HumanAnimation();
         }
         Walk();
-        if (_frame % FramesBetweenPicks == 0) PickTogether();
+        if (_frame++ % _framesBetweenPicks == 0) PickTogether();
         var missing = WingsLying + PickedTogether - Wings;
-        if (missing > 0) ThrowWings(Math.Min(missing, 4));
+        if (missing > 0) ThrowWings(Math.Min(missing, PickedTogether));
     }
 
     private void Walk()

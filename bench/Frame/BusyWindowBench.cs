@@ -5,7 +5,7 @@ using Wingfall.Desktop.Drawing;
 namespace Wingfall.Bench.Frame;
 
 /// <summary>
-/// The busiest moment of the carry loop drawn in a 540 x 960 window with the frame rate uncapped: each
+/// The busy moment of the carry loop drawn in a 540 x 960 window with the frame rate uncapped: each
 /// frame steps the scene by 1/60 s and draws it, and the wall-clock time per frame is summed up as the
 /// window's own frame statistics do; beside it, in the same run, the same scene standing idle. Run it on a
 /// virtual display (xvfb-run) to measure software drawing.
@@ -14,6 +14,9 @@ public static class BusyWindowBench
 {
     private const int Frames = 3600;
     private const int IdleFrames = 600;
+    // Twenty wings walked through at once every two seconds, as a player can; twenty in every frame
+    // (the simulation's test) would keep 600 interface copies in the air, which no play comes near.
+    private const int FramesBetweenPicks = 120;
 
     public static void Run()
     {
@@ -33,8 +36,9 @@ public static class BusyWindowBench
             var screen = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth());
             void Sized(Wingfall.Engine.Core.World world) => world.Screen.Resize(screen.PixelWidth, screen.PixelHeight);
             var idle = Draw(renderer, screen, BusyScene.Idle(Path.Combine(saveDir, "idle"), Sized), busy: false, IdleFrames);
-            var busy = Draw(renderer, screen, BusyScene.Busiest(Path.Combine(saveDir, "busy"), Sized), busy: true, Frames);
-            Console.WriteLine("busy window: 540 x 960, 16 slots running, 8 full doors, a full stack walking, 500 wings lying (goal: 60 fps)");
+            var busy = Draw(renderer, screen, BusyScene.Busiest(Path.Combine(saveDir, "busy"), FramesBetweenPicks, Sized), busy: true, Frames);
+            Console.WriteLine("busy window: 540 x 960, 16 slots running, 8 full doors, a full stack walking, 500 wings lying, "
+                + "20 picked together every 2 s (goal: 60 fps)");
             Console.WriteLine($"  busy  {busy}");
             Console.WriteLine($"  idle  {idle}");
         }

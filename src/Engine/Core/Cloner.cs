@@ -77,7 +77,9 @@ internal sealed class Cloner
                     if (arrayCopy.GetValue(i) is { } element) arrayCopy.SetValue(MapValue(element), i);
                 return arrayCopy;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                // The parameterless constructor: the runtime caches how to call it, where a call with a
+                // capacity is looked up anew every time, which made a copy with a list cost a frame's worth.
+                var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var element in list) listCopy.Add(element == null ? null : MapValue(element));
                 return listCopy;
             default:

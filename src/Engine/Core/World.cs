@@ -284,8 +284,9 @@ public sealed class World
     {
         if (!obj.IsTemplate)
         {
+            // A destroyed root leaves the root list with the other destroyed objects, in one pass at the
+            // frame's end: searching the list for each of them cost more than the rest of a busy frame.
             Tags.Remove(obj);
-            if (obj.Transform.Parent == null) _roots.Remove(obj);
             _objectsDirty = true;
         }
         else
@@ -297,6 +298,7 @@ public sealed class World
     private void CompactObjects()
     {
         _objects.RemoveAll(o => o.IsDestroyed);
+        _roots.RemoveAll(o => o.IsDestroyed);
         _behaviours.Compact();
         _objectsDirty = false;
     }
@@ -314,5 +316,11 @@ public sealed class World
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
     internal void AddRoot(SceneObject obj) { if (!obj.IsTemplate) _roots.Add(obj); }
-    internal void RemoveRoot(SceneObject obj) { if (!obj.IsTemplate) _roots.Remove(obj); }
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (obj.IsTemplate) return;
+        // From the end: what leaves the roots is mostly a copy just made, put under a parent.
+        var index = _roots.LastIndexOf(obj);
+        if (index >= 0) _roots.RemoveAt(index);
+    }
 }

@@ -142,6 +142,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void RootsKeepTheirOrderAsRootsAreDestroyedParentedAndUnparented()
+    {
+        var world = new World();
+        var (a, b, c, d) = (world.CreateObject("a"), world.CreateObject("b"), world.CreateObject("c"), world.CreateObject("d"));
+        var e = world.CreateObject("e");
+
+        world.Destroy(b);
+        e.Transform.SetParent(a.Transform);
+        c.Transform.SetParent(d.Transform);
+        world.Step(Frame);
+        c.Transform.SetParent(null);
+
+        Assert.Equal(new[] { a, d, c }, world.Roots);
+        Assert.Equal(1, d.Transform.SiblingIndex);
+    }
+
+    [Fact]
     public void HidingAParentHidesTheChildren()
     {
         var world = new World();
