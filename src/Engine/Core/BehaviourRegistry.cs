@@ -5,7 +5,9 @@ namespace Wingfall.Engine.Core;
 /// <summary>The behaviours of the world and the per-frame lists they opted into, in the order they started.</summary>
 internal sealed class BehaviourRegistry
 {
-    private readonly List<Behaviour> _all = new();
+    // Only the few that listen for pause and quit: a list of every behaviour had to be swept of the
+    // destroyed ones at the end of every frame that destroyed a wing.
+    private readonly List<Behaviour> _applicationListeners = new();
     private List<Behaviour> _pendingStart = new();
     private List<Behaviour> _startBatch = new();
     private readonly List<Entry<IUpdatable>> _updates = new();
@@ -17,7 +19,7 @@ internal sealed class BehaviourRegistry
     public void Awaken(Behaviour behaviour)
     {
         behaviour.Awakened = true;
-        _all.Add(behaviour);
+        if (behaviour is IApplicationListener) _applicationListeners.Add(behaviour);
         _pendingStart.Add(behaviour);
         behaviour.Awake();
     }
@@ -102,13 +104,13 @@ internal sealed class BehaviourRegistry
 
     public void ApplicationPause(bool paused)
     {
-        foreach (var behaviour in _all.ToArray())
+        foreach (var behaviour in _applicationListeners.ToArray())
             if (behaviour is IApplicationListener listener && !behaviour.IsDestroyed) listener.OnApplicationPause(paused);
     }
 
     public void ApplicationQuit()
     {
-        foreach (var behaviour in _all.ToArray())
+        foreach (var behaviour in _applicationListeners.ToArray())
             if (behaviour is IApplicationListener listener && !behaviour.IsDestroyed) listener.OnApplicationQuit();
     }
 
@@ -130,7 +132,7 @@ internal sealed class BehaviourRegistry
 
     public void Compact()
     {
-        _all.RemoveAll(static b => b.IsDestroyed);
+        _applicationListeners.RemoveAll(static b => b.IsDestroyed);
         _pendingStart.RemoveAll(static b => b.IsDestroyed);
         _updates.RemoveAll(static e => e.Owner.IsDestroyed);
         _fixedUpdates.RemoveAll(static e => e.Owner.IsDestroyed);

@@ -18,6 +18,11 @@ public sealed class World
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<SceneObject> _objects = new();
+    // The creation number of each object in _objects, in the same places. Objects are registered as they
+    // are created, so both lists run in creation order, and the compaction at the end of a frame can find
+    // the destroyed ones without reading every object (which, at thousands, cost a busy frame a fifth).
+    private readonly List<long> _objectIds = new();
+    private readonly List<long> _destroyedIds = new();
     private readonly List<SceneObject> _templates = new();
     private readonly BehaviourRegistry _behaviours = new();
     private readonly DestroyQueue _destroyQueue;
@@ -127,6 +132,7 @@ public sealed class World
     internal void Register(SceneObject obj)
     {
         _objects.Add(obj);
+        _objectIds.Add(obj.CreationId);
         if (obj.Transform.Parent == null) _roots.Add(obj);
         Tags.Add(obj);
     }
@@ -287,6 +293,7 @@ public sealed class World
             // A destroyed root leaves the root list with the other destroyed objects, in one pass at the
             // frame's end: searching the list for each of them cost more than the rest of a busy frame.
             Tags.Remove(obj);
+            _destroyedIds.Add(obj.CreationId);
             _objectsDirty = true;
         }
         else
@@ -297,10 +304,37 @@ public sealed class World
 
     private void CompactObjects()
     {
-        _objects.RemoveAll(o => o.IsDestroyed);
+        RemoveDestroyedObjects();
         _roots.RemoveAll(o => o.IsDestroyed);
         _behaviours.Compact();
         _objectsDirty = false;
+    }
+
+    /// <summary>One pass over both lists in creation order, from the first destroyed object, matching the sorted numbers of the destroyed.</summary>
+    private void RemoveDestroyedObjects()
+    {
+        if (_destroyedIds.Count == 0) return;
+        _destroyedIds.Sort();
+        // The scene's own objects come first and mostly last; the pass starts at the first destroyed one.
+        var first = _objectIds.BinarySearch(_destroyedIds[0]);
+        var kept = first >= 0 ? first : ~first;
+        var next = 0;
+        for (var i = kept; i < _objects.Count; i++)
+        {
+            var id = _objectIds[i];
+            // Skipping smaller numbers keeps one object destroyed twice in a pass from hiding the rest.
+            while (next < _destroyedIds.Count && _destroyedIds[next] < id) next++;
+            if (next < _destroyedIds.Count && _destroyedIds[next] == id) continue;
+            if (kept != i)
+            {
+                _objects[kept] = _objects[i];
+                _objectIds[kept] = id;
+            }
+            kept++;
+        }
+        _objects.RemoveRange(kept, _objects.Count - kept);
+        _objectIds.RemoveRange(kept, _objectIds.Count - kept);
+        _destroyedIds.Clear();
     }
 
     internal void DestroyEverythingButPersistent()

@@ -159,6 +159,29 @@ public class SceneTests
     }
 
     [Fact]
+    public void DestroyedObjectsLeaveTheObjectListAtTheFrameEndAndTheRestKeepCreationOrder()
+    {
+        var world = new World();
+        var template = world.CreateTemplate("pair");
+        world.CreateObject("half", template.Transform);
+        var scene = world.CreateObject("scene");
+        var copies = Enumerable.Range(0, 6).Select(_ => world.Instantiate(template)).ToArray();
+        var last = world.CreateObject("last");
+
+        // Out of creation order, a child with its parent, and one object twice.
+        world.Destroy(copies[4]);
+        world.Destroy(copies[1].Transform.GetChild(0).SceneObject);
+        world.Destroy(copies[1]);
+        world.Destroy(copies[2]);
+        world.Destroy(copies[2]);
+        world.Destroy(copies[5].Transform.GetChild(0).SceneObject);
+        world.Step(Frame);
+
+        var expected = new[] { scene, copies[0], copies[0].Transform.GetChild(0).SceneObject, copies[3], copies[3].Transform.GetChild(0).SceneObject, copies[5], last };
+        Assert.Equal(expected, world.Objects);
+    }
+
+    [Fact]
     public void HidingAParentHidesTheChildren()
     {
         var world = new World();
