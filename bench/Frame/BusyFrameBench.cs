@@ -29,11 +29,41 @@ public static class BusyFrameBench
             Print(busy, idle);
             Console.WriteLine("  back to back, as a headless run has them");
             Print(busyBackToBack, idleBackToBack);
+            var (median, p99) = MachineJitter(busyBackToBack.Median);
+            Console.WriteLine($"  this machine's own jitter: the same work every frame, as long as the busy median: median {median * 1000:F0} us, "
+                + $"p99 {p99 * 1000:F0} us ({p99 / median:F2}x)");
         }
         finally
         {
             Directory.Delete(saveDir, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Frames of exactly the same arithmetic, sized to take about <paramref name="milliseconds"/>, timed
+    /// back to back: how far this machine alone spreads a frame that does not change.
+    /// </summary>
+    private static (double Median, double P99) MachineJitter(double milliseconds)
+    {
+        var cells = new double[1 << 16];
+        for (var k = 0; k < 200; k++) Pass(cells);
+        var watch = Stopwatch.StartNew();
+        for (var k = 0; k < 200; k++) Pass(cells);
+        var perFrame = Math.Max(1, (int)Math.Round(milliseconds * 200 / watch.Elapsed.TotalMilliseconds));
+        var times = new double[MeasuredFrames];
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            watch.Restart();
+            for (var k = 0; k < perFrame; k++) Pass(cells);
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return (times[times.Length / 2], times[(int)(times.Length * 0.99)]);
+    }
+
+    private static void Pass(double[] cells)
+    {
+        for (var i = 0; i < cells.Length; i++) cells[i] = cells[i] * 0.5 + i;
     }
 
     private static void Print(Figures busy, Figures idle)
