@@ -223,8 +223,8 @@ public sealed class World
         _destroyQueue.Flush();
         if (_objectsDirty) CompactObjects();
         _scenes.LoadPending(this);
-        // Every value stored during the frame goes to disk in one write, off this thread; the next
-        // frame's commit waits for it.
+        // Every value stored during the frame goes to disk in one write, off this thread; in a window
+        // the next frame's commit waits for it.
         Services.Store?.Commit();
     }
 

@@ -123,7 +123,8 @@ public sealed class SaveStore
     /// <summary>
     /// The end of a frame: hands everything set since the last write to the background writer, in one
     /// write, once the write before it has finished. So a value set in one frame is on disk before the
-    /// next frame ends, and the game does not wait on the disk in between.
+    /// next frame ends, and the game does not wait on the disk in between. When commits need not wait
+    /// (<see cref="CommitWaitsForWrite"/>), a commit that finds the write still running hands nothing over.
     /// </summary>
     public void Commit()
     {
