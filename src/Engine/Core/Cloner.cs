@@ -13,24 +13,26 @@ internal sealed class Cloner
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
     private readonly World _world;
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Component Original, Component Copy)> _copies = new();
 
     public Cloner(World world) => _world = world;
 
     public SceneObject Clone(SceneObject original, Transform? parent)
     {
         _map.Clear();
-        var copies = new List<(Component Original, Component Copy)>();
-        var root = CopyTree(original, parent, copies);
-        foreach (var (_, copy) in copies)
+        _copies.Clear();
+        var root = CopyTree(original, parent);
+        foreach (var (_, copy) in _copies)
         {
             copy.OnCloned();
             Remap(copy);
         }
         _map.Clear();
+        _copies.Clear();
         return root;
     }
 
-    private SceneObject CopyTree(SceneObject original, Transform? parent, List<(Component, Component)> copies)
+    private SceneObject CopyTree(SceneObject original, Transform? parent)
     {
         var transform = original.Transform.CopyPlacement();
         var copy = _world.NewObject(original.Name, transform, parent, isTemplate: false);
@@ -41,16 +43,16 @@ internal sealed class Cloner
         _map[original] = copy;
         _map[original.Transform] = transform;
 
-        foreach (var component in original.Components)
+        foreach (var component in original.ComponentList)
         {
             if (component.IsDestroyed) continue;
             var componentCopy = component.CloneShallow();
             if (componentCopy is Behaviour behaviour) behaviour.ResetLifecycleForClone();
             copy.AttachComponent(componentCopy);
             _map[component] = componentCopy;
-            copies.Add((component, componentCopy));
+            _copies.Add((component, componentCopy));
         }
-        foreach (var child in original.Transform.Children) CopyTree(child.SceneObject, transform, copies);
+        foreach (var child in original.Transform.ChildList) CopyTree(child.SceneObject, transform);
         return copy;
     }
 

@@ -84,14 +84,14 @@ internal sealed class DestroyQueue
     private static void MarkPending(SceneObject obj)
     {
         obj.MarkPendingDestroy();
-        foreach (var component in obj.Components)
+        foreach (var component in obj.ComponentList)
             if (component is Behaviour behaviour) behaviour.Runs = false;
-        foreach (var child in obj.Transform.Children) MarkPending(child.SceneObject);
+        foreach (var child in obj.Transform.ChildList) MarkPending(child.SceneObject);
     }
 
     private static void Collect(SceneObject obj, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Transform.Children) Collect(child.SceneObject, into);
+        foreach (var child in obj.Transform.ChildList) Collect(child.SceneObject, into);
     }
 }

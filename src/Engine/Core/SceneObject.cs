@@ -34,6 +34,9 @@ public sealed class SceneObject
     internal bool CountedInTag;
     public IReadOnlyList<Component> Components => _components;
 
+    // The list itself for the engine's walks: a walk through the read-only view allocates its enumerator.
+    internal List<Component> ComponentList => _components;
+
     public string Tag
     {
         get => _tag;
@@ -75,7 +78,7 @@ public sealed class SceneObject
         var parent = Transform.Parent;
         _activeInHierarchy = _activeSelf && (parent == null || parent.SceneObject._activeInHierarchy);
         World.Tags.Refresh(this);
-        foreach (var child in Transform.Children) child.SceneObject.RefreshActiveInHierarchy();
+        foreach (var child in Transform.ChildList) child.SceneObject.RefreshActiveInHierarchy();
     }
 
     /// <summary>Adds a component; <paramref name="configure"/> runs before its creation call, as scene configuration.</summary>
@@ -115,7 +118,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -127,7 +130,7 @@ public sealed class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 

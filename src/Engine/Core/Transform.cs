@@ -22,6 +22,9 @@ public class Transform
     public int ChildCount => _children.Count;
     public IReadOnlyList<Transform> Children => _children;
 
+    // The list itself for the engine's walks: a walk through the read-only view allocates its enumerator.
+    internal List<Transform> ChildList => _children;
+
     public virtual Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkMoved(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkMoved(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkMoved(); } }

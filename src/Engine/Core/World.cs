@@ -267,16 +267,16 @@ public sealed class World
 
     private static void CollectBehaviours(SceneObject obj, List<Behaviour> into)
     {
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is Behaviour b && !b.IsDestroyed) into.Add(b);
-        foreach (var child in obj.Transform.Children) CollectBehaviours(child.SceneObject, into);
+        foreach (var child in obj.Transform.ChildList) CollectBehaviours(child.SceneObject, into);
     }
 
     private void AwakenAll()
     {
         var behaviours = new List<Behaviour>();
         foreach (var obj in _objects.ToArray())
-            foreach (var c in obj.Components)
+            foreach (var c in obj.ComponentList)
                 if (c is Behaviour b && !b.IsDestroyed && !b.Awakened && obj.ActiveInHierarchy) behaviours.Add(b);
         // Every creation call runs before any enable call, as a level loads.
         foreach (var b in behaviours)
