@@ -7,22 +7,36 @@ namespace Wingfall.Engine.Persistence;
 /// <summary>
 /// The contents of a save file: the values that read as 32-bit integers, and the raw JSON of
 /// those that did not, kept so a damaged value is written back as it was rather than lost.
+/// A whole number in any JSON form (1000.0, 1e3) reads as that number.
 /// </summary>
 internal sealed class SaveData
 {
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> unreadableRaw = new(StringComparer.Ordinal);
     private readonly List<string> unreadableKeys = [];
+    private readonly Dictionary<string, int> outOfRange = new(StringComparer.Ordinal);
+    private readonly List<string> droppedEntries = [];
 
     public SaveData()
     {
         Values = new ReadOnlyDictionary<string, int>(values);
         UnreadableKeys = unreadableKeys.AsReadOnly();
+        OutOfRange = new ReadOnlyDictionary<string, int>(outOfRange);
+        DroppedEntries = droppedEntries.AsReadOnly();
     }
 
     public IReadOnlyDictionary<string, int> Values { get; }
 
     public IReadOnlyList<string> UnreadableKeys { get; }
+
+    /// <summary>Unreadable keys that hold a whole number beyond 32 bits, with the nearest 32-bit value.</summary>
+    public IReadOnlyDictionary<string, int> OutOfRange { get; }
+
+    /// <summary>
+    /// Entries of the file whose key is not valid text (a lone surrogate), as they were written.
+    /// No string can hold such a key to write it back, so they are dropped.
+    /// </summary>
+    public IReadOnlyList<string> DroppedEntries { get; }
 
     public bool TryGet(string key, out int value) => values.TryGetValue(key, out value);
 
@@ -46,6 +60,7 @@ internal sealed class SaveData
         values.Clear();
         unreadableRaw.Clear();
         unreadableKeys.Clear();
+        outOfRange.Clear();
         return hadAny;
     }
 
@@ -100,10 +115,29 @@ internal sealed class SaveData
             // A repeated key takes its last value, as a plain JSON reader would.
             foreach (var property in root.EnumerateObject())
             {
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
-                    data.Set(property.Name, value);
-                else
-                    data.SetUnreadable(property.Name, property.Value.GetRawText());
+                if (!TryGetName(property, out var name))
+                {
+                    data.droppedEntries.Add(property.ToString());
+                    continue;
+                }
+                if (property.Value.ValueKind != JsonValueKind.Number)
+                {
+                    data.SetUnreadable(name, property.Value.GetRawText());
+                    continue;
+                }
+                switch (ReadNumber(property.Value, out var value))
+                {
+                    case NumberForm.Int32:
+                        data.Set(name, value);
+                        break;
+                    case NumberForm.WholeBeyondInt32:
+                        data.SetUnreadable(name, property.Value.GetRawText());
+                        data.outOfRange[name] = value;
+                        break;
+                    default:
+                        data.SetUnreadable(name, property.Value.GetRawText());
+                        break;
+                }
             }
         }
 
@@ -111,9 +145,54 @@ internal sealed class SaveData
         return true;
     }
 
+    private enum NumberForm { Int32, WholeBeyondInt32, NotWhole }
+
+    /// <summary>The number as a 32-bit integer, or, for a whole number beyond that, the nearest one.</summary>
+    private static NumberForm ReadNumber(JsonElement number, out int value)
+    {
+        value = 0;
+        if (number.TryGetInt32(out value))
+            return NumberForm.Int32;
+        if (number.TryGetDecimal(out var exact))
+        {
+            if (exact != decimal.Truncate(exact))
+                return NumberForm.NotWhole;
+            if (exact is >= int.MinValue and <= int.MaxValue)
+            {
+                value = (int)exact;
+                return NumberForm.Int32;
+            }
+            value = exact > 0 ? int.MaxValue : int.MinValue;
+            return NumberForm.WholeBeyondInt32;
+        }
+        // Beyond what a decimal holds: too large to have a fraction worth keeping, or too small to be whole.
+        if (number.TryGetDouble(out var approximate) && Math.Abs(approximate) >= 1)
+        {
+            value = approximate > 0 ? int.MaxValue : int.MinValue;
+            return NumberForm.WholeBeyondInt32;
+        }
+        return NumberForm.NotWhole;
+    }
+
+    // A key with a lone surrogate (valid JSON, valid UTF-8 when escaped) has no string to read it as.
+    private static bool TryGetName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
     private void SetUnreadable(string key, string rawJson)
     {
         values.Remove(key);
+        outOfRange.Remove(key);
         if (unreadableRaw.TryAdd(key, rawJson))
             unreadableKeys.Add(key);
         else
@@ -122,6 +201,7 @@ internal sealed class SaveData
 
     private bool ForgetUnreadable(string key)
     {
+        outOfRange.Remove(key);
         if (!unreadableRaw.Remove(key))
             return false;
         unreadableKeys.Remove(key);

@@ -9,7 +9,7 @@ namespace Wingfall.Engine.Persistence;
 /// </summary>
 internal sealed class SaveFileLoader(ISaveFiles files, TextWriter errors, TimeProvider clock)
 {
-    /// <summary>The largest save file read; a real one is a few kilobytes.</summary>
+    /// <summary>The largest save file read, and so the largest written; a real one is a few kilobytes.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
     private enum Outcome { Missing, Good, Damaged, Unreadable }
@@ -25,7 +25,8 @@ internal sealed class SaveFileLoader(ISaveFiles files, TextWriter errors, TimePr
         {
             case Outcome.Good:
                 ReportUnreadable(path, main.Data);
-                return new SaveLoad(main.Data, FromMainFile: true, Refusal: null);
+                // A dropped key makes the file differ from what is held, so the next save writes it.
+                return new SaveLoad(main.Data, FromMainFile: main.Data.DroppedEntries.Count == 0, Refusal: null);
             case Outcome.Unreadable:
                 return LoadBesideUnreadable(path, backupPath, main.Reason);
         }
@@ -66,6 +67,8 @@ internal sealed class SaveFileLoader(ISaveFiles files, TextWriter errors, TimePr
 
     private void ReportUnreadable(string path, SaveData data)
     {
+        if (data.DroppedEntries.Count > 0)
+            errors.WriteLine($"Save file '{path}' has keys that are not valid text; dropped them: {string.Join(", ", data.DroppedEntries)}.");
         if (data.UnreadableKeys.Count > 0)
             errors.WriteLine($"Save file '{path}' has values that are not whole numbers, read as unset: {string.Join(", ", data.UnreadableKeys)}.");
     }

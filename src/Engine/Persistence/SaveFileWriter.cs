@@ -12,6 +12,9 @@ internal sealed class SaveFileWriter(ISaveFiles files, AsideNames aside, string 
     /// <summary>Writes <paramref name="bytes"/> durably; returns why it failed, or null when the file now holds them.</summary>
     public string? Write(ReadOnlySpan<byte> bytes)
     {
+        // A file the loader would refuse would cost the player both it and, one save later, the backup.
+        if (bytes.Length > SaveFileLoader.MaxFileBytes)
+            return $"the save would be larger than the {SaveFileLoader.MaxFileBytes / (1024 * 1024)} MB a save file may be";
         try
         {
             if (files.Inspect(folder).Kind == SaveEntryKind.File)

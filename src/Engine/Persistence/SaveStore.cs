@@ -72,6 +72,12 @@ public sealed class SaveStore
     /// </summary>
     public IReadOnlyList<string> UnreadableKeys => data.UnreadableKeys;
 
+    /// <summary>
+    /// Those of <see cref="UnreadableKeys"/> that hold a whole number too large for 32 bits, with the
+    /// nearest 32-bit value, so a caller may clamp them rather than reset them.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> OutOfRange => data.OutOfRange;
+
     /// <summary>The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue)
     {
