@@ -6,6 +6,9 @@ public enum KeyRepair
     /// <summary>A value that is not a whole 32-bit number reads as the key's default; any number is kept.</summary>
     ToDefault,
 
-    /// <summary>As <see cref="ToDefault"/>, and a negative number becomes 0 (counters, levels, steps).</summary>
+    /// <summary>
+    /// As <see cref="ToDefault"/>, but a negative number becomes 0 and a whole number above the
+    /// 32-bit cap becomes the cap (counters, levels, steps).
+    /// </summary>
     NotNegative,
 }

@@ -15,7 +15,14 @@ internal static class SaveRepair
         List<string>? resets = null;
         foreach (var key in SaveKeys.All)
         {
-            if (store.UnreadableKeys.Contains(key.Name))
+            if (key.Repair == KeyRepair.NotNegative && store.OutOfRange.TryGetValue(key.Name, out var nearest))
+            {
+                // A count past what the game can hold keeps as much as it can: the cap, or 0 below zero.
+                var clamped = Math.Max(nearest, 0);
+                store.SetInt(key.Name, clamped);
+                (resets ??= new()).Add($"{key.Name} to {Number(clamped)} (was {(clamped > 0 ? "above the cap" : "below 0")})");
+            }
+            else if (store.UnreadableKeys.Contains(key.Name))
             {
                 store.SetInt(key.Name, key.Default);
                 (resets ??= new()).Add($"{key.Name} to {Number(key.Default)} (was not a whole number)");

@@ -45,7 +45,7 @@ public sealed class DataManagerTests
         using var scene = built;
         var d = scene.Data;
 
-        Assert.Equal((0, 0, 0), (d.money, d.heavenMoney, d.hellMoney));
+        Assert.Equal((0, 0, int.MaxValue), (d.money, d.heavenMoney, d.hellMoney));
         Assert.Equal((0, 0, 800), (d.speedlevel, d.tutorialcoffin, d.heavencost1));
         // Costs keep what was stored: a purchasable slot below zero is bought.
         Assert.Equal((-7, -1), (d.hellcost0, d.heavenpurchasable0));
@@ -60,6 +60,41 @@ public sealed class DataManagerTests
 
         Assert.Empty(scene.Store.UnreadableKeys);
         Assert.Equal((0, 800, -7), (scene.Store.GetInt("money", 99), scene.Store.GetInt("heavencost1", 99), scene.Store.GetInt("hellcost0", 99)));
+    }
+
+    [Theory]
+    [InlineData("1000.0", 1000, null)]
+    [InlineData("1e3", 1000, null)]
+    [InlineData("3000000000", int.MaxValue, "money to 2147483647 (was above the cap)")]
+    [InlineData("1e20", int.MaxValue, "money to 2147483647 (was above the cap)")]
+    [InlineData("-1e20", 0, "money to 0 (was below 0)")]
+    public void StoredCoinsInAnyWholeNumberFormAreKeptAndPastTheCapAreClamped(string stored, int coins, string? reset)
+    {
+        var errors = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(errors);
+        CoreScene? built = null;
+        try
+        {
+            built = new CoreScene($$"""{ "money": {{stored}}, "heavencost0": 1e12 }""");
+            built.Step();
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+        using var scene = built;
+
+        Assert.Equal(coins, scene.Data.money);
+        Assert.Equal(coins, scene.Store.GetInt("money", 99));
+        // A price is no counter: beyond 32 bits it is damaged, not clamped.
+        Assert.Equal(750, scene.Data.heavencost0);
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("heavencost0 to 750", line);
+        if (reset == null)
+            Assert.DoesNotContain("money", line);
+        else
+            Assert.Contains(reset, line);
     }
 
     [Theory]
