@@ -46,6 +46,41 @@ public sealed class ProgramProcessTests
         Assert.Equal(0, GameProcess.Run(["--headless", "--frames", "5", "--save-dir", save.Path]).Code);
     }
 
+    public enum StrayLock { FolderWithFiles, Pipe, LinkToDevice }
+
+    [Theory]
+    [InlineData(StrayLock.FolderWithFiles)]
+    [InlineData(StrayLock.Pipe)]
+    [InlineData(StrayLock.LinkToDevice)]
+    public void ALockThatIsNotAFileIsPutAsideAndStillKeepsASecondCopyOut(StrayLock stray)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var save = new TempFolder();
+        var lockPath = Path.Combine(save.Path, "save.lock");
+        switch (stray)
+        {
+            case StrayLock.FolderWithFiles:
+                Directory.CreateDirectory(Path.Combine(lockPath, "inside"));
+                break;
+            case StrayLock.Pipe:
+                Assert.Equal(0, RunTool("mkfifo", lockPath).Code);
+                break;
+            case StrayLock.LinkToDevice:
+                File.CreateSymbolicLink(lockPath, "/dev/null");
+                break;
+        }
+        using var first = GameProcess.Start(["--headless", "--seconds", "1000000", "--save-dir", save.Path]);
+        first.WaitUntil(() => File.Exists(Path.Combine(save.Path, "save.json")));
+
+        var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "5", "--save-dir", save.Path]);
+
+        Assert.Equal(1, code);
+        Assert.Contains("is in use by another copy of the game", errors);
+        Assert.Equal("regular empty file", RunTool("stat", "-c", "%F", lockPath).Output);
+        if (stray == StrayLock.FolderWithFiles)
+            Assert.Single(Directory.GetDirectories(save.Path, "save.lock.stale-*"));
+    }
+
     [Theory]
     [InlineData(null, "there is no display to open a window on")]
     [InlineData(":4711", "cannot connect to the X display ':4711'")]
@@ -65,5 +100,13 @@ public sealed class ProgramProcessTests
         var line = Assert.Single(errors.TrimEnd().Split('\n'));
         Assert.Contains(message, line);
         Assert.Contains("--headless", line);
+    }
+
+    private static (int Code, string Output) RunTool(string program, params string[] args)
+    {
+        using var tool = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, args) { RedirectStandardOutput = true })!;
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return (tool.ExitCode, output.Trim());
     }
 }

@@ -31,10 +31,14 @@ public static class Launcher
         }
 
         var folder = SaveLocation.Resolve(options.SaveDir);
-        if (!SaveFolderLock.TryAcquire(folder, out var folderLock))
+        switch (SaveFolderLock.Acquire(folder, out var folderLock, out var blocked))
         {
-            errors.WriteLine($"Wingfall: the save folder '{folder}' is in use by another copy of the game; close it first, or pick another folder with --save-dir.");
-            return ExitCode.Failure;
+            case SaveFolderLockResult.InUse:
+                errors.WriteLine($"Wingfall: the save folder '{folder}' is in use by another copy of the game; close it first, or pick another folder with --save-dir.");
+                return ExitCode.Failure;
+            case SaveFolderLockResult.Blocked:
+                errors.WriteLine($"Wingfall: the save folder '{folder}' cannot be kept to this copy of the game: {blocked}; fix or remove it, or pick another folder with --save-dir.");
+                return ExitCode.Failure;
         }
 
         using (folderLock)

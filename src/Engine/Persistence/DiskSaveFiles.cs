@@ -71,5 +71,17 @@ internal sealed class DiskSaveFiles : ISaveFiles
             File.Delete(path);
     }
 
+    public Stream? OpenExclusive(string path)
+    {
+        if (new FileInfo(path).LinkTarget != null)
+            return null;
+        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        // A plain file can seek; a pipe cannot.
+        if (stream.CanSeek)
+            return stream;
+        stream.Dispose();
+        return null;
+    }
+
     public void SyncDirectory(string path) => DirectorySync.Sync(path);
 }

@@ -26,6 +26,12 @@ internal interface ISaveFiles
     /// <summary>Removes a file, link, pipe or an empty folder.</summary>
     void Delete(string path);
 
+    /// <summary>
+    /// Opens or creates <paramref name="path"/> and holds it unshared until disposed, so no other
+    /// process can take it; null when what is there is a link or a pipe, which must not hold it.
+    /// </summary>
+    Stream? OpenExclusive(string path);
+
     /// <summary>Makes the renames inside <paramref name="path"/> durable, where the platform can.</summary>
     void SyncDirectory(string path);
 }

@@ -8,6 +8,7 @@ namespace Wingfall.Engine.Persistence;
 internal sealed class SaveFileWriter(ISaveFiles files, AsideNames aside, string folder, string filePath, string backupPath)
 {
     private readonly string tempPath = filePath + ".tmp";
+    private readonly Leftovers leftovers = new(files, aside);
 
     /// <summary>Writes <paramref name="bytes"/> durably; returns why it failed, or null when the file now holds them.</summary>
     public string? Write(ReadOnlySpan<byte> bytes)
@@ -37,28 +38,12 @@ internal sealed class SaveFileWriter(ISaveFiles files, AsideNames aside, string 
         }
     }
 
-    /// <summary>
-    /// Our temporary and backup names must hold plain files: a folder left there is removed when
-    /// empty and moved aside otherwise; a pipe or a link is unlinked, never written through.
-    /// </summary>
+    /// <summary>Our temporary and backup names must hold plain files; a temp file left by a crash is stale.</summary>
     private void ClearWay(string path)
     {
-        var entry = files.Inspect(path);
-        if (entry.Kind == SaveEntryKind.Directory)
-        {
-            try
-            {
-                files.Delete(path);
-            }
-            catch (IOException)
-            {
-                files.Move(path, aside.For(path, "stale"), overwrite: false);
-            }
-        }
-        else if (entry.Kind == SaveEntryKind.Other || (path == tempPath && entry.Exists))
-        {
+        leftovers.ClearWay(path);
+        if (path == tempPath && files.Inspect(path).Exists)
             files.Delete(path);
-        }
     }
 
     private void DeleteTempFile()

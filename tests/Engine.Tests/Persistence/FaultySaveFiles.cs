@@ -16,6 +16,12 @@ internal sealed class FaultySaveFiles : ISaveFiles
     /// <summary>Thrown from the temp-file write after half the bytes are on disk.</summary>
     public Exception? FailMidWrite { get; set; }
 
+    /// <summary>Thrown when an entry is deleted or moved, as in a folder the player may not change.</summary>
+    public Exception? FailRemove { get; set; }
+
+    /// <summary>Thrown when the lock file is opened, as a file owned by another user would.</summary>
+    public Exception? FailOpenExclusive { get; set; }
+
     /// <summary>Thrown after the temp file is written, before it is renamed over the save file.</summary>
     public Exception? FailBeforeRename { get; set; }
 
@@ -78,13 +84,22 @@ internal sealed class FaultySaveFiles : ISaveFiles
 
     public void Move(string source, string destination, bool overwrite)
     {
+        if (FailRemove is not null)
+            throw FailRemove;
         if (FailBeforeRename is not null && destination.EndsWith(SaveStore.FileName, StringComparison.Ordinal))
             throw FailBeforeRename;
         disk.Move(source, destination, overwrite);
         Steps.Add("rename to " + Path.GetFileName(destination));
     }
 
-    public void Delete(string path) => disk.Delete(path);
+    public void Delete(string path)
+    {
+        if (FailRemove is not null)
+            throw FailRemove;
+        disk.Delete(path);
+    }
+
+    public Stream? OpenExclusive(string path) => FailOpenExclusive is null ? disk.OpenExclusive(path) : throw FailOpenExclusive;
 
     public void SyncDirectory(string path)
     {

@@ -29,6 +29,9 @@ internal sealed class SaveFolder : IDisposable
     public SaveStore Open(ISaveFiles? files = null) =>
         SaveStore.Open(Path, Errors, new FixedClock(Now), files ?? new DiskSaveFiles());
 
+    public SaveFolderLockResult TakeLock(out SaveFolderLock held, out string blockedReason, ISaveFiles? files = null) =>
+        SaveFolderLock.Acquire(Path, files ?? new DiskSaveFiles(), new FixedClock(Now), out held, out blockedReason);
+
     public void Write(string fileName, string content)
     {
         Directory.CreateDirectory(Path);

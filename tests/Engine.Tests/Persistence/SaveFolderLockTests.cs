@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Wingfall.Engine.Persistence;
 
 namespace Wingfall.Engine.Tests.Persistence;
@@ -6,17 +7,19 @@ public sealed class SaveFolderLockTests : IDisposable
 {
     private readonly SaveFolder folder = new();
 
+    private string LockPath => Path.Combine(folder.Path, SaveFolderLock.FileName);
+
     public void Dispose() => folder.Dispose();
 
     [Fact]
     public void OneHolderAtATimeAndTheFolderIsFreeAgainOnceLetGo()
     {
-        Assert.True(SaveFolderLock.TryAcquire(folder.Path, out var first));
+        Assert.Equal(SaveFolderLockResult.Taken, SaveFolderLock.Acquire(folder.Path, out var first, out _));
 
-        Assert.False(SaveFolderLock.TryAcquire(folder.Path, out _));
+        Assert.Equal(SaveFolderLockResult.InUse, SaveFolderLock.Acquire(folder.Path, out _, out _));
 
         first.Dispose();
-        Assert.True(SaveFolderLock.TryAcquire(folder.Path, out var again));
+        Assert.Equal(SaveFolderLockResult.Taken, SaveFolderLock.Acquire(folder.Path, out var again, out _));
         again.Dispose();
     }
 
@@ -26,7 +29,87 @@ public sealed class SaveFolderLockTests : IDisposable
         Directory.CreateDirectory(folder.Root);
         File.WriteAllText(folder.Path, "a file where the folder should be");
 
-        Assert.True(SaveFolderLock.TryAcquire(folder.Path, out var held));
+        Assert.Equal(SaveFolderLockResult.Taken, SaveFolderLock.Acquire(folder.Path, out var held, out _));
         held.Dispose();
+    }
+
+    public enum Stray { EmptyFolder, FolderWithFiles, Pipe, LinkToDevice, LinkToFile, DanglingLink }
+
+    [Theory]
+    [InlineData(Stray.EmptyFolder)]
+    [InlineData(Stray.FolderWithFiles)]
+    [InlineData(Stray.Pipe)]
+    [InlineData(Stray.LinkToDevice)]
+    [InlineData(Stray.LinkToFile)]
+    [InlineData(Stray.DanglingLink)]
+    public void WhatStandsWhereTheLockGoesIsPutAsideAndAPlainLockTaken(Stray stray)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(folder.Path);
+        var target = Path.Combine(folder.Root, "elsewhere");
+        switch (stray)
+        {
+            case Stray.EmptyFolder: Directory.CreateDirectory(LockPath); break;
+            case Stray.FolderWithFiles: Directory.CreateDirectory(Path.Combine(LockPath, "inside")); break;
+            case Stray.Pipe: Run("mkfifo", LockPath); break;
+            case Stray.LinkToDevice: File.CreateSymbolicLink(LockPath, "/dev/null"); break;
+            case Stray.LinkToFile:
+                File.WriteAllText(target, "someone else's");
+                File.CreateSymbolicLink(LockPath, target);
+                break;
+            case Stray.DanglingLink: File.CreateSymbolicLink(LockPath, target); break;
+        }
+
+        Assert.Equal(SaveFolderLockResult.Taken, folder.TakeLock(out var held, out _));
+
+        using (held)
+        {
+            Assert.Equal("regular empty file", Run("stat", "-c", "%F", LockPath));
+            Assert.Equal(SaveFolderLockResult.InUse, folder.TakeLock(out _, out _));
+        }
+        var stale = LockPath + ".stale-" + SaveFolder.Stamp;
+        Assert.Equal(stray == Stray.FolderWithFiles, Directory.Exists(Path.Combine(stale, "inside")));
+        if (stray == Stray.LinkToFile)
+            Assert.Equal("someone else's", File.ReadAllText(target));
+    }
+
+    [Theory]
+    [InlineData(true, SaveFolderLockResult.Blocked)]
+    [InlineData(false, SaveFolderLockResult.Taken)]
+    public void ALockFileThatExistsButCannotBeOpenedTurnsTheRunAway(bool lockFileExists, SaveFolderLockResult expected)
+    {
+        Directory.CreateDirectory(folder.Path);
+        if (lockFileExists)
+            File.WriteAllText(LockPath, "");
+        var files = new FaultySaveFiles { FailOpenExclusive = new UnauthorizedAccessException("Access to the path is denied.") };
+
+        var result = folder.TakeLock(out var held, out var reason, files);
+
+        held.Dispose();
+        Assert.Equal(expected, result);
+        // With no lock file at all the folder cannot hold files, which the store reports when it saves.
+        Assert.Equal(lockFileExists ? $"the lock file '{LockPath}' cannot be taken (Access to the path is denied)" : "", reason);
+    }
+
+    [Fact]
+    public void AStrayThatCannotBeMovedAsideTurnsTheRunAway()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(folder.Path);
+        Run("mkfifo", LockPath);
+        var files = new FaultySaveFiles { FailRemove = new UnauthorizedAccessException("Access to the path is denied.") };
+
+        Assert.Equal(SaveFolderLockResult.Blocked, folder.TakeLock(out _, out var reason, files));
+
+        Assert.Contains("is not a plain file and cannot be removed (Access to the path is denied)", reason);
+    }
+
+    private static string Run(string program, params string[] args)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardOutput = true })!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+        return output.Trim();
     }
 }
