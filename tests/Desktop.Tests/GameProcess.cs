@@ -25,15 +25,32 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the program with <paramref name="args"/>; <paramref name="environment"/> may change its variables.</summary>
-    public static GameProcess Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    public static GameProcess Start(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null) =>
+        Start(Host, [Program, .. args], environment);
+
+    /// <summary>
+    /// Runs the program to its end through the shell, its standard output sent where
+    /// <paramref name="redirect"/> says (">/dev/full", ">&amp;-"), and returns what it said on standard error.
+    /// </summary>
+    public static (int Code, string Errors) RunWithOutput(string redirect, IEnumerable<string> args)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        using var game = Start("/bin/sh", ["-c", "exec \"$@\" " + redirect, "sh", Host, Program, .. args], null);
+        var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(60));
+        return (code, errors);
+    }
+
+    private static string Host => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    private static string Program => Path.Combine(AppContext.BaseDirectory, "Wingfall.dll");
+
+    private static GameProcess Start(string fileName, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment)
+    {
+        var info = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wingfall.dll"));
         foreach (var arg in args) info.ArgumentList.Add(arg);
         info.Environment.Remove("WINGFALL_SAVE_DIR");
         environment?.Invoke(info.Environment);

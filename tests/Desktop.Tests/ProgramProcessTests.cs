@@ -46,6 +46,23 @@ public sealed class ProgramProcessTests
         Assert.Equal(0, GameProcess.Run(["--headless", "--frames", "5", "--save-dir", save.Path]).Code);
     }
 
+    [Theory]
+    [InlineData(">/dev/full", "--status")]
+    [InlineData(">&-", "--status")]
+    [InlineData(">/dev/full", "--help")]
+    public void AStandardOutputThatCannotBeWrittenEndsInOneLineAndCodeOne(string redirect, string option)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var save = new TempFolder();
+
+        var (code, errors) = GameProcess.RunWithOutput(redirect, ["--headless", "--frames", "3", option, "--save-dir", save.Path]);
+
+        Assert.Equal(1, code);
+        Assert.Matches(@"^Wingfall: could not write to standard output \(.+\)\.\n$", errors.Replace("\r", ""));
+        if (option == "--status")
+            Assert.True(File.Exists(Path.Combine(save.Path, "save.json")), "the run saved before it reported");
+    }
+
     public enum StrayLock { FolderWithFiles, Pipe, LinkToDevice }
 
     [Theory]

@@ -10,6 +10,16 @@ public static class Launcher
 {
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        var guarded = new GuardedOutput(output);
+        var exitCode = RunWith(args, guarded, errors);
+        guarded.Flush();
+        if (guarded.Failure == null) return exitCode;
+        errors.WriteLine($"Wingfall: could not write to standard output ({guarded.Failure}).");
+        return ExitCode.Failure;
+    }
+
+    private static int RunWith(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
         var parsed = CommandLine.Parse(args);
         if (!parsed.IsValid)
         {
