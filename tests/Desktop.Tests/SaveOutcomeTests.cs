@@ -31,13 +31,14 @@ public sealed class SaveOutcomeTests
         Assert.Equal(88, status.GetProperty("devilWings").GetInt32());
     }
 
-    public enum Folder { Fine, IsAFile, FolderAtTemp, FolderAtBackup }
+    public enum Folder { Fine, IsAFile, FolderAtTemp, FolderAtBackup, NearTheSizeLimit }
 
     [Theory]
     [InlineData(Folder.Fine, 0, true)]
     [InlineData(Folder.IsAFile, 1, false)]
     [InlineData(Folder.FolderAtTemp, 0, true)]
     [InlineData(Folder.FolderAtBackup, 0, true)]
+    [InlineData(Folder.NearTheSizeLimit, 1, false)]
     public void TheExitCodeAndStatusSayWhetherTheLastSaveReachedTheDisk(Folder folder, int expectedCode, bool saved)
     {
         using var root = new TempFolder();
@@ -56,6 +57,10 @@ public sealed class SaveOutcomeTests
             case Folder.FolderAtBackup:
                 Directory.CreateDirectory(Path.Combine(dir, "save.json.bak", "inside"));
                 break;
+            case Folder.NearTheSizeLimit:
+                // Read as it is, but larger than the limit once written back indented.
+                File.WriteAllText(Path.Combine(dir, "save.json"), """{"money":40,"notes":" """ + new string('x', 4 * 1024 * 1024 - 40) + "\"}");
+                break;
         }
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -72,7 +77,10 @@ public sealed class SaveOutcomeTests
         }
         else
         {
-            Assert.EndsWith($"Wingfall: progress could not be saved: the save folder '{dir}' is a file, not a folder", errors.ToString().TrimEnd());
+            var reason = folder == Folder.IsAFile
+                ? $"the save folder '{dir}' is a file, not a folder"
+                : "the save would be larger than the 4 MB a save file may be";
+            Assert.EndsWith("Wingfall: progress could not be saved: " + reason, errors.ToString().TrimEnd());
         }
     }
 }
