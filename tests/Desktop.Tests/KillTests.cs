@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using MorvTemplate;
 
 namespace Wingfall.Desktop.Tests;
 
@@ -13,7 +14,15 @@ public sealed class KillTests
     private const string Seed = """{"money": 5, "heavenMoney": 7000, "hellMoney": 3000}""";
     private const int SeedTotal = 5 + 7000 + 3000;
 
-    // Spent: the prices of the slots the file holds as bought, since the autoplay buys them as it goes.
+    // Every price the file can hold; a purchase moves coins into one of them.
+    private static readonly SaveKey[] CostKeys =
+    [
+        .. SaveKeys.HeavenTileCosts, .. SaveKeys.HeavenSlotCosts, SaveKeys.HeavenBigSlotCost,
+        .. SaveKeys.HellTileCosts, .. SaveKeys.HellSlotCosts, SaveKeys.HellBigSlotCost,
+        .. SaveKeys.HeavenPurchasableCosts, .. SaveKeys.HellPurchasableCosts,
+    ];
+
+    // Spent: what the file holds as paid towards its prices, since the autoplay buys as it goes.
     private readonly record struct Saved(int Money, int Heaven, int Hell, int Pending, int Spent)
     {
         public int Total => Money + Heaven + Hell + Pending;
@@ -32,6 +41,48 @@ public sealed class KillTests
             killedInFlight += KillAndRestart(aimAtSale: true, ms);
 
         Assert.True(killedInFlight > 0, "no kill landed while coins were in flight");
+    }
+
+    [Fact]
+    public void KillsAllThroughOneLongRunOnTheSameFolderNeverLowerWhatTheFileIsWorth()
+    {
+        using var save = new TempFolder();
+        var file = Path.Combine(save.Path, "save.json");
+        var lockFile = Path.Combine(save.Path, "save.lock");
+        File.WriteAllText(file, Seed);
+        var worth = SeedTotal;
+        var killedInFlight = 0;
+
+        for (var kill = 0; kill < 50; kill++)
+        {
+            // Delays spread over the whole run (about 400 ms), not in order, so the file grows between kills.
+            var delayMs = kill * 37 % 450;
+            // The lock of the last, killed copy is left on disk; without it, its return marks this start.
+            File.Delete(lockFile);
+            using (var game = GameProcess.Start(["--headless", "--autoplay", "--seconds", "600", "--seed", "5", "--save-dir", save.Path]))
+            {
+                game.WaitUntil(() => File.Exists(lockFile));
+                SpinFor(delayMs);
+                game.Kill();
+                game.WaitForExit(TimeSpan.FromSeconds(20));
+            }
+
+            var atKill = ReadWhole(file) ?? throw new Xunit.Sdk.XunitException($"The save file is torn or missing after kill {kill}, {delayMs} ms in.");
+            if (File.Exists(file + ".bak"))
+                Assert.NotNull(ReadWhole(file + ".bak"));
+            Assert.True(atKill.Worth >= worth, $"kill {kill} ({delayMs} ms in): {atKill} is worth {atKill.Worth}, less than the {worth} before it");
+            worth = atKill.Worth;
+            if (atKill.Pending > 0) killedInFlight++;
+        }
+
+        var last = ReadWhole(file)!.Value;
+        var (code, output, errors) = GameProcess.Run(["--headless", "--frames", "1", "--status", "--save-dir", save.Path]);
+        Assert.True(code == 0, errors);
+        var status = JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]).RootElement;
+        Assert.Equal(last.Total, status.GetProperty("coins").GetInt32() + status.GetProperty("angelWings").GetInt32() + status.GetProperty("devilWings").GetInt32());
+        Assert.True(worth > SeedTotal, $"the runs made no progress between kills ({killedInFlight} with coins in flight)");
+        // No start after a kill found a file it had to set aside.
+        Assert.Empty(Directory.GetFileSystemEntries(save.Path, "*.corrupt-*"));
     }
 
     /// <summary>One kill and restart; 1 when the kill left coins in flight in the file.</summary>
@@ -88,21 +139,14 @@ public sealed class KillTests
             foreach (var property in root.EnumerateObject())
                 property.Value.GetInt32();
             int Get(string key) => root.TryGetProperty(key, out var value) ? value.GetInt32() : 0;
-            var spent = SpentOn(root, "hellslotcost", Prices.HellSlots) + SpentOn(root, "heavenslotcost", Prices.HeavenSlots);
+            // A price below 0 is bought too; a price still stored whole has had nothing paid towards it.
+            var spent = CostKeys.Sum(key => root.TryGetProperty(key.Name, out var cost) ? key.Default - Math.Clamp(cost.GetInt32(), 0, key.Default) : 0);
             return new Saved(Get("money"), Get("heavenMoney"), Get("hellMoney"), Get("pendingcoins"), spent);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             return null;
         }
-    }
-
-    private static int SpentOn(JsonElement root, string prefix, int[] prices)
-    {
-        var spent = 0;
-        for (var i = 0; i < prices.Length; i++)
-            if (root.TryGetProperty(prefix + i, out var cost) && cost.GetInt32() <= 0) spent += prices[i];
-        return spent;
     }
 
     // A kill must land at a chosen moment of a run that lasts milliseconds, which a sleep cannot aim at.
