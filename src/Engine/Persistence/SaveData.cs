@@ -117,27 +117,20 @@ internal sealed class SaveData
             {
                 if (!TryGetName(property, out var name))
                 {
-                    data.droppedEntries.Add(property.ToString());
+                    var entry = property.ToString();
+                    // The entry goes into a one-line message; its value may be any size.
+                    data.droppedEntries.Add(entry.Length <= 80 ? entry : entry[..77] + "...");
                     continue;
                 }
-                if (property.Value.ValueKind != JsonValueKind.Number)
+                var form = ReadWhole(property.Value, out var value);
+                if (form == WholeForm.Int32)
                 {
-                    data.SetUnreadable(name, property.Value.GetRawText());
+                    data.Set(name, value);
                     continue;
                 }
-                switch (ReadNumber(property.Value, out var value))
-                {
-                    case NumberForm.Int32:
-                        data.Set(name, value);
-                        break;
-                    case NumberForm.WholeBeyondInt32:
-                        data.SetUnreadable(name, property.Value.GetRawText());
-                        data.outOfRange[name] = value;
-                        break;
-                    default:
-                        data.SetUnreadable(name, property.Value.GetRawText());
-                        break;
-                }
+                data.SetUnreadable(name, property.Value.GetRawText());
+                if (form == WholeForm.BeyondInt32)
+                    data.outOfRange[name] = value;
             }
         }
 
@@ -145,33 +138,35 @@ internal sealed class SaveData
         return true;
     }
 
-    private enum NumberForm { Int32, WholeBeyondInt32, NotWhole }
+    private enum WholeForm { Int32, BeyondInt32, None }
 
-    /// <summary>The number as a 32-bit integer, or, for a whole number beyond that, the nearest one.</summary>
-    private static NumberForm ReadNumber(JsonElement number, out int value)
+    /// <summary>A whole number as a 32-bit integer, or, beyond that, the nearest one; None for anything else.</summary>
+    private static WholeForm ReadWhole(JsonElement element, out int value)
     {
         value = 0;
-        if (number.TryGetInt32(out value))
-            return NumberForm.Int32;
-        if (number.TryGetDecimal(out var exact))
+        if (element.ValueKind != JsonValueKind.Number)
+            return WholeForm.None;
+        if (element.TryGetInt32(out value))
+            return WholeForm.Int32;
+        if (element.TryGetDecimal(out var exact))
         {
             if (exact != decimal.Truncate(exact))
-                return NumberForm.NotWhole;
+                return WholeForm.None;
             if (exact is >= int.MinValue and <= int.MaxValue)
             {
                 value = (int)exact;
-                return NumberForm.Int32;
+                return WholeForm.Int32;
             }
             value = exact > 0 ? int.MaxValue : int.MinValue;
-            return NumberForm.WholeBeyondInt32;
+            return WholeForm.BeyondInt32;
         }
         // Beyond what a decimal holds: too large to have a fraction worth keeping, or too small to be whole.
-        if (number.TryGetDouble(out var approximate) && Math.Abs(approximate) >= 1)
+        if (element.TryGetDouble(out var approximate) && Math.Abs(approximate) >= 1)
         {
             value = approximate > 0 ? int.MaxValue : int.MinValue;
-            return NumberForm.WholeBeyondInt32;
+            return WholeForm.BeyondInt32;
         }
-        return NumberForm.NotWhole;
+        return WholeForm.None;
     }
 
     // A key with a lone surrogate (valid JSON, valid UTF-8 when escaped) has no string to read it as.
