@@ -27,15 +27,23 @@ public sealed class SaveFolderLock : IDisposable
         held = new SaveFolderLock(null);
         blockedReason = "";
         var path = Path.Combine(folder, FileName);
-        bool existed;
         try
         {
             files.CreateDirectory(folder);
-            existed = files.Inspect(path).Exists;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return SaveFolderLockResult.Taken;
+        }
+        bool existed;
+        try
+        {
+            existed = files.Inspect(path).Exists;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            blockedReason = $"the lock file '{path}' cannot be looked at ({Trim(e)})";
+            return SaveFolderLockResult.Blocked;
         }
 
         var leftovers = new Leftovers(files, new AsideNames(files, clock));
