@@ -32,6 +32,8 @@ public static class GameStatus
         if (data == null) return bought;
         bought["hellSlots"] = Started(data.hellCouldronSlots);
         bought["heavenSlots"] = Started(data.heavenCouldronSlots);
+        bought["heavenTiles"] = Built(data.heavenTiles);
+        bought["hellTiles"] = Built(data.hellTiles);
         return bought;
     }
 
@@ -41,6 +43,8 @@ public static class GameStatus
         if (world.Services.Store is not { } store) return bought;
         bought["hellSlots"] = StoredAsBought(store, SaveKeys.HellSlotCosts);
         bought["heavenSlots"] = StoredAsBought(store, SaveKeys.HeavenSlotCosts);
+        bought["heavenTiles"] = StoredAsBought(store, SaveKeys.HeavenTileCosts);
+        bought["hellTiles"] = StoredAsBought(store, SaveKeys.HellTileCosts);
         return bought;
     }
 
@@ -49,6 +53,14 @@ public static class GameStatus
         var count = 0;
         foreach (var slot in slots)
             if (slot.isStarted) count++;
+        return count;
+    }
+
+    private static int Built(BuyArea[] tiles)
+    {
+        var count = 0;
+        foreach (var tile in tiles)
+            if (tile.Cost <= 0) count++;
         return count;
     }
 

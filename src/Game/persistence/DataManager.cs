@@ -64,7 +64,10 @@ public sealed class DataManager : Behaviour
     public readonly string HEAVEN_SLOT_7_COST_DATA = SaveKeys.HeavenSlotCosts[7].Name;
     public readonly string HEAVEN_BIG_SLOT_COST_DATA = SaveKeys.HeavenBigSlotCost.Name;
 
-    // The tile and big slot arrays join here once those exist.
+    // The big slot arrays join here once those exist.
+    /// <summary>The floor tiles of each side, in the order of their keys.</summary>
+    public BuyArea[] heavenTiles = Array.Empty<BuyArea>();
+    public BuyArea[] hellTiles = Array.Empty<BuyArea>();
     /// <summary>The cauldron slots of each side, in the order of their keys.</summary>
     public CouldronSlot[] hellCouldronSlots = Array.Empty<CouldronSlot>();
     public CouldronSlot[] heavenCouldronSlots = Array.Empty<CouldronSlot>();
@@ -224,9 +227,11 @@ public sealed class DataManager : Behaviour
         hellpurchasable8 = Read(HELL_PURCHASABLE_SLOT_8_COST_DATA);
     }
 
-    /// <summary>Hands the loaded prices to their owners, hell slots first, each chain from its head.</summary>
+    /// <summary>Hands the loaded prices to their owners, hell first, each chain from its head.</summary>
     public void SetTiles()
     {
+        SetTileCosts(hellTiles, hellcost0, hellcost1, hellcost2, hellcost3, hellcost4);
+        SetTileCosts(heavenTiles, heavencost0, heavencost1, heavencost2, heavencost3, heavencost4, heavencost5);
         SetSlotCosts(hellCouldronSlots, hellSlot0, hellSlot1, hellSlot2, hellSlot3, hellSlot4, hellSlot5, hellSlot6, hellSlot7);
         SetSlotCosts(heavenCouldronSlots, heavenSlot0, heavenSlot1, heavenSlot2, heavenSlot3, heavenSlot4, heavenSlot5, heavenSlot6, heavenSlot7);
     }
@@ -238,6 +243,24 @@ public sealed class DataManager : Behaviour
             slots[i].Cost = costs[i];
             slots[i].SetCostGameStart(costs[i]);
         }
+    }
+
+    private static void SetTileCosts(BuyArea[] tiles, params int[] costs)
+    {
+        for (var i = 0; i < tiles.Length && i < costs.Length; i++)
+        {
+            tiles[i].Cost = costs[i];
+            tiles[i].SetCostGameStart(costs[i]);
+        }
+    }
+
+    /// <summary>Stores a tile's remaining price in the frame of its payment step, with the coins it took.</summary>
+    public void SetTileCost(BuyArea tile, int cost)
+    {
+        var hell = Array.IndexOf(hellTiles, tile);
+        if (hell >= 0) store.SetInt(SaveKeys.HellTileCosts[hell].Name, cost);
+        var heaven = Array.IndexOf(heavenTiles, tile);
+        if (heaven >= 0) store.SetInt(SaveKeys.HeavenTileCosts[heaven].Name, cost);
     }
 
     /// <summary>
@@ -255,6 +278,9 @@ public sealed class DataManager : Behaviour
     // The live price of a slot; the start-up copy when the scene has no slot there.
     private static int LiveCost(CouldronSlot[] slots, int index, int startCopy) =>
         index < slots.Length ? slots[index].Cost : startCopy;
+
+    private static int LiveCost(BuyArea[] tiles, int index, int startCopy) =>
+        index < tiles.Length ? tiles[index].Cost : startCopy;
 
     // The setters below put the value in the store; the store writes every key set in a frame
     // together when the frame ends, before the next one is drawn. A spend and what it bought, or
@@ -319,17 +345,17 @@ public sealed class DataManager : Behaviour
         store.SetInt(DEMON_DATA, demonhired);
         // Leaving during the first three tutorial steps starts the tutorial over.
         store.SetInt(TUTORIAL_LEVEL, tutorialLevel is >= 1 and <= 3 ? 0 : tutorialLevel);
-        store.SetInt(HELL_0_COST_DATA, hellcost0);
-        store.SetInt(HELL_1_COST_DATA, hellcost1);
-        store.SetInt(HELL_2_COST_DATA, hellcost2);
-        store.SetInt(HELL_3_COST_DATA, hellcost3);
-        store.SetInt(HELL_4_COST_DATA, hellcost4);
-        store.SetInt(HEAVEN_0_COST_DATA, heavencost0);
-        store.SetInt(HEAVEN_1_COST_DATA, heavencost1);
-        store.SetInt(HEAVEN_2_COST_DATA, heavencost2);
-        store.SetInt(HEAVEN_3_COST_DATA, heavencost3);
-        store.SetInt(HEAVEN_4_COST_DATA, heavencost4);
-        store.SetInt(HEAVEN_5_COST_DATA, heavencost5);
+        store.SetInt(HELL_0_COST_DATA, LiveCost(hellTiles, 0, hellcost0));
+        store.SetInt(HELL_1_COST_DATA, LiveCost(hellTiles, 1, hellcost1));
+        store.SetInt(HELL_2_COST_DATA, LiveCost(hellTiles, 2, hellcost2));
+        store.SetInt(HELL_3_COST_DATA, LiveCost(hellTiles, 3, hellcost3));
+        store.SetInt(HELL_4_COST_DATA, LiveCost(hellTiles, 4, hellcost4));
+        store.SetInt(HEAVEN_0_COST_DATA, LiveCost(heavenTiles, 0, heavencost0));
+        store.SetInt(HEAVEN_1_COST_DATA, LiveCost(heavenTiles, 1, heavencost1));
+        store.SetInt(HEAVEN_2_COST_DATA, LiveCost(heavenTiles, 2, heavencost2));
+        store.SetInt(HEAVEN_3_COST_DATA, LiveCost(heavenTiles, 3, heavencost3));
+        store.SetInt(HEAVEN_4_COST_DATA, LiveCost(heavenTiles, 4, heavencost4));
+        store.SetInt(HEAVEN_5_COST_DATA, LiveCost(heavenTiles, 5, heavencost5));
         store.SetInt(HELL_SLOT_0_COST_DATA, LiveCost(hellCouldronSlots, 0, hellSlot0));
         store.SetInt(HELL_SLOT_1_COST_DATA, LiveCost(hellCouldronSlots, 1, hellSlot1));
         store.SetInt(HELL_SLOT_2_COST_DATA, LiveCost(hellCouldronSlots, 2, hellSlot2));

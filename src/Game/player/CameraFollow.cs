@@ -26,6 +26,9 @@ public sealed class CameraFollow : Behaviour, IFixedUpdatable
     public Transform MainCameraParent = null!;
     public Transform MainCamera = null!;
 
+    // Tours that have not come home yet; the character is held until the last one has.
+    private int _toursAway;
+
     public void FixedUpdate()
     {
         var goal = target.Position with { Y = Transform.Position.Y };
@@ -40,6 +43,7 @@ public sealed class CameraFollow : Behaviour, IFixedUpdatable
     {
         var player = GameController.Instance.playerParent;
         player.RestrictMovement = true;
+        _toursAway++;
         if (targets != null)
         {
             yield return Wait.Seconds(FirstWait);
@@ -59,9 +63,15 @@ public sealed class CameraFollow : Behaviour, IFixedUpdatable
             Show(target.Position);
             yield return Wait.Seconds(plusTimeToWait + StayAtTarget);
         }
+        // A tour still showing its places brings the camera home itself, later.
+        if (_toursAway > 1)
+        {
+            _toursAway--;
+            yield break;
+        }
         ReturnHome();
         yield return Wait.Seconds(FlightSeconds);
-        player.RestrictMovement = false;
+        if (--_toursAway == 0) player.RestrictMovement = false;
     }
 
     /// <summary>Flies the camera, still attached, to look at <paramref name="target"/>, then straight back.</summary>
@@ -70,10 +80,14 @@ public sealed class CameraFollow : Behaviour, IFixedUpdatable
         if (target == null) return;
         var player = GameController.Instance.playerParent;
         player.RestrictMovement = true;
+        _toursAway++;
         World.Tweens.Move(MainCamera, ViewOf(target.Position), FlightSeconds)
             .SetEase(Ease.InOutQuad)
             .SetId(FocusTweenId)
-            .OnComplete(() => ReturnHome().OnComplete(() => player.RestrictMovement = false));
+            .OnComplete(() => ReturnHome().OnComplete(() =>
+            {
+                if (--_toursAway == 0) player.RestrictMovement = false;
+            }));
     }
 
     private void Show(Vector3 place)

@@ -14,10 +14,14 @@ internal static class Bridges
     private const float VolumeHeight = 3f;
     private const float RailHeight = 0.55f;
 
-    public static void Build(World world, SceneMaterials materials)
+    public static void Build(World world, SceneMaterials materials, OpenFloor openFloor)
     {
         for (var i = 0; i < Layout.BridgeZ.Length; i++)
-            BuildBridge(world, materials, "Bridge" + i, Layout.BridgeZ[i]);
+        {
+            var z = Layout.BridgeZ[i];
+            BuildBridge(world, materials, "Bridge" + i, z);
+            openFloor.Open(new Area(-Layout.BridgeHalfLength, Layout.BridgeHalfLength, z - Layout.BridgeWidth * 0.5f, z + Layout.BridgeWidth * 0.5f));
+        }
     }
 
     private static void BuildBridge(World world, SceneMaterials materials, string name, float z)

@@ -3,8 +3,9 @@ using Wingfall.Engine.Core;
 using Wingfall.Engine.Rendering;
 
 /// <summary>
-/// The ground of both sides and the plaza, the rift between them with its railings, the dim
-/// outlines of the tiles not yet built, and the invisible walls around the open floor.
+/// The ground of both sides and the plaza, the rift between them with its railings, and the invisible
+/// walls around the open floor; where a tile for sale lies beyond, the tile's own barrier stands instead.
+/// The floor laid here is the first of the open floor.
 /// </summary>
 internal static class Floors
 {
@@ -12,13 +13,16 @@ internal static class Floors
     private const float WallHeight = 3f;
     private const float WallThickness = 0.4f;
     private const float RailHeight = 0.5f;
-    private const float OutlineWidth = 0.15f;
     private const float RiftBottom = -3f;
     private const float CloudSize = 1.7f;
 
-    public static void Build(World world, SceneMaterials materials)
+    public static OpenFloor Build(World world, SceneMaterials materials)
     {
         var root = Pieces.Group(world, "Floors", null, Vector3.Zero).Transform;
+        var openFloor = world.CreateObject("OpenFloor").AddComponent<OpenFloor>();
+        openFloor.Open(Layout.HeavenFloor);
+        openFloor.Open(Layout.HellFloor);
+        openFloor.Open(Layout.Plaza);
 
         Pieces.Slab(world, "HeavenFloor", root, Layout.HeavenFloor, SlabThickness, materials.MaterialHeaven);
         Pieces.Slab(world, "HellFloor", root, Layout.HellFloor, SlabThickness, materials.MaterialHell);
@@ -30,9 +34,8 @@ internal static class Floors
         BuildRift(world, root, materials);
         BuildClouds(world, root, materials);
         BuildLava(world, root, materials);
-        BuildTileOutlines(world, root, Layout.HeavenTiles, materials.HeavenTileOutline);
-        BuildTileOutlines(world, root, Layout.HellTiles, materials.HellTileOutline);
         BuildBarriers(world, root);
+        return openFloor;
     }
 
     private static void BuildRift(World world, Transform root, SceneMaterials materials)
@@ -107,24 +110,8 @@ internal static class Floors
             Pieces.Make(world, "Rock", root, Shape.Cone, new Vector3(x, y, Layout.Plaza.MinZ - 0.4f), rockSize, materials.HellRock, new Vector3(180f, 0f, 0f));
     }
 
-    private static void BuildTileOutlines(World world, Transform root, Area[] tiles, Material material)
-    {
-        for (var i = 0; i < tiles.Length; i++)
-        {
-            var tile = tiles[i];
-            var outline = Pieces.Group(world, "LockedTile" + i, root, tile.Center).Transform;
-            var halfW = tile.Width * 0.5f - OutlineWidth;
-            var halfD = tile.Depth * 0.5f - OutlineWidth;
-            var y = 0.015f;
-            Pieces.Make(world, "Edge", outline, Shape.Box, new Vector3(0f, y, -halfD), new Vector3(halfW * 2f, 0.03f, OutlineWidth), material, castShadow: false);
-            Pieces.Make(world, "Edge", outline, Shape.Box, new Vector3(0f, y, halfD), new Vector3(halfW * 2f, 0.03f, OutlineWidth), material, castShadow: false);
-            Pieces.Make(world, "Edge", outline, Shape.Box, new Vector3(-halfW, y, 0f), new Vector3(OutlineWidth, 0.03f, halfD * 2f), material, castShadow: false);
-            Pieces.Make(world, "Edge", outline, Shape.Box, new Vector3(halfW, y, 0f), new Vector3(OutlineWidth, 0.03f, halfD * 2f), material, castShadow: false);
-        }
-    }
-
     /// <summary>
-    /// Invisible walls around the open floor; building a tile will take down the one in its way. A wall runs a
+    /// Invisible walls around the open floor, except along the tiles, whose barriers stand there. A wall runs a
     /// thickness past an outer corner, so the corner has no gap, but stops at an inside corner, where the
     /// plaza meets a side floor: running on there, it would stand in the open floor and catch the character.
     /// </summary>
@@ -147,10 +134,20 @@ internal static class Floors
         WallAlongX(world, barriers, "HellBack", hell.MaxZ, hell.MinX - past, hell.MaxX + past, outward: 1f);
     }
 
-    // A wall covers exactly the span given and sits just outside the edge, on the side given by outward.
-    private static void WallAlongX(World world, Transform parent, string name, float z, float x0, float x1, float outward) =>
-        Pieces.Wall(world, name, parent, new Vector3((x0 + x1) * 0.5f, WallHeight * 0.5f, z + outward * WallThickness * 0.5f), new Vector3(x1 - x0, WallHeight, WallThickness));
+    // A wall covers the span given, less where a tile lies beyond, and sits just outside the edge, on the side given by outward.
+    private static void WallAlongX(World world, Transform parent, string name, float z, float x0, float x1, float outward)
+    {
+        var inside = outward > 0f ? new Area(x0, x1, z - 1f, z) : new Area(x0, x1, z, z + 1f);
+        foreach (var (from, to) in EdgeSpans.Untouched(inside, outward > 0f ? EdgeSpans.Side.Up : EdgeSpans.Side.Down, AllTiles))
+            Pieces.Wall(world, name, parent, new Vector3((from + to) * 0.5f, WallHeight * 0.5f, z + outward * WallThickness * 0.5f), new Vector3(to - from, WallHeight, WallThickness));
+    }
 
-    private static void WallAlongZ(World world, Transform parent, string name, float x, float z0, float z1, float outward) =>
-        Pieces.Wall(world, name, parent, new Vector3(x + outward * WallThickness * 0.5f, WallHeight * 0.5f, (z0 + z1) * 0.5f), new Vector3(WallThickness, WallHeight, z1 - z0));
+    private static void WallAlongZ(World world, Transform parent, string name, float x, float z0, float z1, float outward)
+    {
+        var inside = outward > 0f ? new Area(x - 1f, x, z0, z1) : new Area(x, x + 1f, z0, z1);
+        foreach (var (from, to) in EdgeSpans.Untouched(inside, outward > 0f ? EdgeSpans.Side.Right : EdgeSpans.Side.Left, AllTiles))
+            Pieces.Wall(world, name, parent, new Vector3(x + outward * WallThickness * 0.5f, WallHeight * 0.5f, (from + to) * 0.5f), new Vector3(WallThickness, WallHeight, to - from));
+    }
+
+    private static IEnumerable<Area> AllTiles => Layout.HeavenTiles.Concat(Layout.HellTiles);
 }

@@ -14,9 +14,11 @@ internal static class MainScene
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
 
         Lighting.Build(world);
-        Floors.Build(world, materials);
+        var openFloor = Floors.Build(world, materials);
         Border.Build(world);
-        Bridges.Build(world, materials);
+        Bridges.Build(world, materials, openFloor);
+        data.hellTiles = Tiles.Build(world, materials, openFloor, heaven: false);
+        data.heavenTiles = Tiles.Build(world, materials, openFloor, heaven: true);
         var angelWing = Wings.Angel(world, materials);
         var devilWing = Wings.Devil(world, materials);
         Stations.Build(world, materials, angelWing, devilWing);

@@ -30,6 +30,9 @@ public static class Tuning
     public const int WingsPerPileElement = 250;
     public const int WingPileElements = 10;
 
+    /// <summary>A floor tile's configured payment delay: it pays one step every fifth of this, so 16 steps take 1.6 s.</summary>
+    public const float TileDelay = 0.5f;
+
     public const float CameraFieldOfView = 55f;
 
     /// <summary>The share of the distance to the character the camera covers each physics step.</summary>
