@@ -33,7 +33,7 @@ public sealed class BuyArea : Behaviour, ITriggerListener
     private List<SceneObject> _neighbours = new();
     private List<Transform> ns = new();
 
-    /// <summary>Raised once when the tile is bought or restored as bought, before anything of it is revealed.</summary>
+    /// <summary>Raised once when the tile is bought or restored as bought: its barriers are down, its neighbours and pieces not yet shown.</summary>
     public event Action<BuyArea>? Bought;
 
     protected override void OnCloned()
@@ -107,8 +107,8 @@ public sealed class BuyArea : Behaviour, ITriggerListener
         textCost.Text = CountString(val);
         if (Cost != 0) return;
         World.Services.Haptics.Tap(HapticStrength.Medium);
-        Bought?.Invoke(this);
         DeactivateColliders();
+        Bought?.Invoke(this);
         ActivateNeighbours();
         ActivatePlatform(0);
         CameraLook();
@@ -124,8 +124,8 @@ public sealed class BuyArea : Behaviour, ITriggerListener
         {
             // A bought tile always stands, even when an edited save left every neighbour unbought.
             Transform.Parent?.SceneObject.SetActive(true);
-            Bought?.Invoke(this);
             DeactivateColliders();
+            Bought?.Invoke(this);
             ActivateNeighbours();
             ActivatePlatform(0);
             return;

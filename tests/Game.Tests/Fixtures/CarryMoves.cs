@@ -18,6 +18,18 @@ internal static class CarryMoves
 
     public static CouldronSlot HeavenSlot(this GameScene scene, int index) => MorvTemplate.DataManager.instance.heavenCouldronSlots[index];
 
+    public static BuyArea HeavenTile(this GameScene scene, int index) => MorvTemplate.DataManager.instance.heavenTiles[index];
+
+    public static BuyArea HellTile(this GameScene scene, int index) => MorvTemplate.DataManager.instance.hellTiles[index];
+
+    /// <summary>Where the character stands pressed against a tile's barrier: just off its lower edge, in its paying volume.</summary>
+    public static Vector3 InFrontOf(this GameScene scene, BuyArea tile)
+    {
+        var centre = tile.Transform.Position;
+        var box = tile.GetComponent<Wingfall.Engine.Physics.BoxCollider>()!;
+        return new Vector3(centre.X, 0f, centre.Z - box.Size.Z * 0.5f + 0.05f);
+    }
+
     public static void StandAt(this GameScene scene, Vector3 floorPoint)
     {
         scene.Teleport(floorPoint with { Y = Layout.PlayerFloorHeight });

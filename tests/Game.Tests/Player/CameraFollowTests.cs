@@ -44,6 +44,41 @@ public sealed class CameraFollowTests
     }
 
     [Fact]
+    public void OverlappingToursHoldTheCharacterUntilTheLastHasComeHome()
+    {
+        using var scene = new GameScene();
+        scene.Step();
+        var follow = scene.Controller.CameraFollow;
+        Transform Place(float x, float z)
+        {
+            var place = scene.World.CreateObject("Place").Transform;
+            place.Position = new Vector3(x, 0f, z);
+            return place;
+        }
+
+        // The first tour would come home at 5.75 s; the second, started 1 s later, shows two places and ends at 9.75 s.
+        var start = scene.World.Time.Now;
+        follow.StartRoutine(follow.CameraFocus(Place(-4f, 14f), 0f, new List<Transform> { Place(-10f, 20f) }));
+        scene.StepSeconds(1f);
+        follow.StartRoutine(follow.CameraFocus(Place(4f, 14f), 0f, new List<Transform> { Place(4f, 20f), Place(10f, 20f) }));
+
+        double releasedAt = -1;
+        var homeBeforeLast = false;
+        while (releasedAt < 0 && scene.World.Time.Now < start + 15)
+        {
+            scene.Step();
+            var t = scene.World.Time.Now - start;
+            if (t > 6 && t < 9.7) homeBeforeLast |= follow.MainCamera.Parent == follow.MainCameraParent;
+            if (!scene.Player.RestrictMovement) releasedAt = t;
+        }
+
+        Assert.Equal(11.75, releasedAt, 2 * GameScene.Frame);
+        Assert.False(homeBeforeLast);
+        Assert.Same(follow.MainCameraParent, follow.MainCamera.Parent);
+        Assert.True(follow.MainCamera.LocalPosition.Length() < 1e-3f);
+    }
+
+    [Fact]
     public void AOnePlaceLookFliesThereAndStraightBackHoldingTheCharacterMeanwhile()
     {
         using var scene = new GameScene();
