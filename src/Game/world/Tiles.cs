@@ -17,6 +17,7 @@ internal static class Tiles
     private const float WallThickness = 0.4f;
     private const float OutlineWidth = 0.15f;
     private const float VolumeHeight = 2f;
+    private const float RailHeight = 0.5f;
 
     /// <summary>How far the paying volume reaches past the tile, so the character pressing against a barrier stands in it.</summary>
     private const float VolumeReach = 0.3f;
@@ -61,6 +62,7 @@ internal static class Tiles
         var forSale = BuildForSale(world, t, area, heaven ? materials.HeavenTileOutline : materials.HellTileOutline, out var label);
         var focus = Pieces.Group(world, "CameraFocus", t, Vector3.Zero).Transform;
         var parts = heaven ? HeavenParts(world, materials, t, area) : HellParts(world, materials, t, area);
+        if (RiftRail(world, t, area, heaven ? materials.Gold : materials.Iron) is { } rail) parts.Add(rail);
         foreach (var part in parts) part.SetActive(false);
         BuildWalls(world, t, area, walkableBeyond, parent.ColliderList);
 
@@ -168,6 +170,17 @@ internal static class Tiles
             Pieces.Make(world, "Rock", tile, Shape.Cone, new Vector3(-halfW + 1f, 0.7f, -halfD + 1f), rock, materials.HellRock),
             Pieces.Make(world, "LavaCrack", tile, Shape.Box, new Vector3(0.8f, 0.01f, -0.6f), new Vector3(0.18f, 0.02f, 2.4f), materials.Lava, new Vector3(0f, 35f, 0f)),
         };
+    }
+
+    /// <summary>A railing along the rim where the tile meets the rift, as along the open floor.</summary>
+    private static SceneObject? RiftRail(World world, Transform tile, Area area, Material material)
+    {
+        var side = area.Center.X < Layout.BorderX ? Side.Right : Side.Left;
+        if (Touch(area, side, Layout.Rift) is not { } span) return null;
+        var x = (side == Side.Right ? area.MaxX : area.MinX) - area.Center.X;
+        var length = span.To - span.From;
+        var z = (span.From + span.To) * 0.5f - area.Center.Z;
+        return Pieces.Make(world, "RimRail", tile, Shape.Box, new Vector3(x, RailHeight * 0.5f, z), new Vector3(0.15f, RailHeight, length), material);
     }
 
     private static SceneObject Slab(World world, Transform tile, Area area, Material material)
