@@ -29,6 +29,7 @@ public sealed class HeavenCross : Behaviour, ITriggerListener, IStation
     public Transform SpawnPos = null!;
 
     private bool _isBusy;
+    private Tween _grow;
 
     public bool IsReady => !_isBusy;
 
@@ -45,7 +46,7 @@ public sealed class HeavenCross : Behaviour, ITriggerListener, IStation
 
         PrayParticle.SetActive(true);
         Human.SetActive(true);
-        World.Tweens.Scale(Human.Transform, GrownScale, seconds).SetEase(Ease.OutQuart);
+        _grow = World.Tweens.Scale(Human.Transform, GrownScale, seconds).SetEase(Ease.OutQuart);
         StartRoutine(Animation(seconds));
     }
 
@@ -59,6 +60,8 @@ public sealed class HeavenCross : Behaviour, ITriggerListener, IStation
     private IEnumerator Animation(float seconds)
     {
         yield return Wait.Seconds(seconds);
+        // The growth ends in this frame too, and tweens run after routines: stop it before the reset.
+        _grow.Kill();
         Human.Transform.LocalScale = Vector3.Zero;
         Human.SetActive(false);
         WingThrow.Throw(World, AngelWing, Human.Transform.Position, SpawnPos.Position, Reward, -4f, 4f, -4f, 0f);

@@ -75,7 +75,12 @@ public sealed class PrayArea : Behaviour, ITriggerListener, IStation
     private IEnumerator Animation()
     {
         yield return Wait.Seconds(_prayTime);
-        foreach (var human in Humans.Transform.Children) World.Tweens.Scale(human, 0f, ShrinkSeconds);
+        foreach (var human in Humans.Transform.Children)
+        {
+            // The growth ends in this frame too, after routines: finish it so the shrink starts from full size alone.
+            World.Tweens.Kill(human, complete: true);
+            World.Tweens.Scale(human, 0f, ShrinkSeconds);
+        }
         yield return Wait.Seconds(ShrinkSeconds);
         Humans.SetActive(false);
 

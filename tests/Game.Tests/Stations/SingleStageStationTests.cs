@@ -79,6 +79,31 @@ public sealed class SingleStageStationTests
         Assert.Equal(new[] { 8, 9, 10, 11 }, lengths.Order());
     }
 
+    [Theory]
+    [InlineData(StationKind.Cross)]
+    [InlineData(StationKind.HeavenPrayArea)]
+    public void HumansGrowFromNothingOnEveryRunAndAreLeftAtScaleZero(StationKind kind)
+    {
+        using var scene = new StationScene();
+        var station = scene.Build(kind, humans: 2);
+        scene.Step();
+        var humans = station is HeavenCross cross
+            ? new[] { cross.Human.Transform }
+            : ((PrayArea)station).Humans.Transform.Children.ToArray();
+        var marker = StationScene.Marker(station);
+
+        for (var run = 0; run < 3; run++)
+        {
+            scene.Visit(station);
+            Assert.All(humans, h => Assert.True(h.LocalScale.X < 0.5f, $"run {run} starts at {h.LocalScale.X}"));
+            scene.StepSeconds(4f);
+            Assert.All(humans, h => Assert.InRange(h.LocalScale.X, 0.5f, 1.99f));
+            scene.StepUntil(() => marker.Enabled, 13f);
+            scene.Step(3);
+            Assert.All(humans, h => Assert.Equal(Vector3.Zero, h.LocalScale));
+        }
+    }
+
     [Fact]
     public void GraveThrowsItsWingsOneSecondAfterTheVisitAndTakesThePlayerAgainTwelveToSixtyTwoSecondsLater()
     {
