@@ -27,7 +27,10 @@ public sealed class GameManager : Behaviour, IApplicationListener
     public int money;
 
     /// <summary>The manager in charge.</summary>
-    public static GameManager instance => _instance!;
+    public static GameManager instance => Singleton.Required(_instance);
+
+    /// <summary>The manager in charge, or null before the first scene has built one.</summary>
+    public static GameManager? Registered => _instance;
 
     protected override void Awake()
     {

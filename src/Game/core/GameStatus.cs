@@ -14,7 +14,7 @@ public static class GameStatus
     {
         var controller = world.FindFirstObjectOfType<GameController>();
         var data = world.FindFirstObjectOfType<DataManager>();
-        var manager = GameManager.instance;
+        var manager = GameManager.Registered;
         var level = manager is { IsDestroyed: false } && manager.World == world ? manager.level : -1;
         if (data is { IsLoaded: false })
             return new GameStatusSnapshot(data.money, data.heavenMoney, data.hellMoney, level, StoredBought(world));

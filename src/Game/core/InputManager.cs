@@ -18,7 +18,7 @@ public sealed class InputManager : Behaviour
     public GameEvent onRelease = new();
 
     /// <summary>The registered input manager of the running scene.</summary>
-    public static InputManager instance => _instance!;
+    public static InputManager instance => Singleton.Required(_instance);
 
     protected override void Awake()
     {

@@ -14,7 +14,7 @@ public sealed class LevelManager : Behaviour
     public EndGameEvent endGameEvent = new();
 
     /// <summary>The registered level manager of the running scene.</summary>
-    public static LevelManager instance => _instance!;
+    public static LevelManager instance => Singleton.Required(_instance);
 
     protected override void Awake()
     {

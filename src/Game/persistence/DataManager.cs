@@ -110,7 +110,7 @@ public sealed class DataManager : Behaviour
     private SaveStore store = null!;
 
     /// <summary>The registered save data of the running scene.</summary>
-    public static DataManager instance => _instance!;
+    public static DataManager instance => Singleton.Required(_instance);
 
     /// <summary>True once the level reset has emptied the store for the next run.</summary>
     public bool IsLevelReset { get; private set; }

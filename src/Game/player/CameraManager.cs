@@ -11,8 +11,7 @@ public sealed class CameraManager : Behaviour
     public Camera cam = null!;
 
     /// <summary>The registered camera manager.</summary>
-    public static CameraManager instance =>
-        _instance ?? throw new InvalidOperationException("CameraManager is reached before the scene has built one.");
+    public static CameraManager instance => Singleton.Required(_instance);
 
     protected override void Awake()
     {

@@ -15,7 +15,7 @@ public sealed class UIManager : Behaviour
     public TutorialPanel tutorialPanel = null!;
 
     /// <summary>The registered interface manager of the running scene.</summary>
-    public static UIManager instance => _instance!;
+    public static UIManager instance => Singleton.Required(_instance);
 
     protected override void Awake()
     {
