@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
+using Wingfall.Desktop.App;
 
 namespace Wingfall.Desktop.Tests;
 
@@ -39,6 +41,71 @@ public class WindowSmokeTests
         {
             Raylib.UnloadImage(image);
         }
+        // Untouched, the start panel is still up.
+        Assert.True(IsStartButtonColour(PixelAt(shot, StartButtonSpot)));
+    }
+
+    [WindowFact(Driver = "xdotool")]
+    public void AClickPressedAndReleasedWithinOneFrameStillStartsTheGame()
+    {
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "last.png");
+        using var game = GameProcess.Start(["--seconds", "3", "--screenshot", shot, "--save-dir", folder.Path]);
+        // The first save comes at the end of the first frame, when the devices are already read.
+        game.WaitUntil(() => File.Exists(Path.Combine(folder.Path, "save.json")));
+        var window = Xdotool("search", "--name", "^Wingfall$").Split('\n')[0].Trim();
+
+        // Down and up in one request: both reach the window before its next frame.
+        Xdotool("mousemove", "--window", window, $"{StartButtonSpot.X:0}", $"{StartButtonSpot.Y:0}", "mousedown", "1", "mouseup", "1");
+        var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+        Assert.False(IsStartButtonColour(PixelAt(shot, StartButtonSpot)), "the start panel is still up");
+    }
+
+    /// <summary>A point on the start button, clear of its label, in pixels from the top left of the starting window.</summary>
+    private static Vector2 StartButtonSpot
+    {
+        get
+        {
+            var scale = WindowHost.StartWidth / ScreenLayout.ReferenceSize.X;
+            var anchor = ScreenLayout.StartButtonAnchor;
+            return new Vector2(
+                anchor.X * WindowHost.StartWidth - ScreenLayout.StartButtonSize.X * 0.4f * scale,
+                (1f - anchor.Y) * WindowHost.StartHeight);
+        }
+    }
+
+    private static bool IsStartButtonColour(Color c)
+    {
+        var expected = Palette.StartButton * 255f;
+        return Math.Abs(c.R - expected.X) < 12 && Math.Abs(c.G - expected.Y) < 12 && Math.Abs(c.B - expected.Z) < 12;
+    }
+
+    private static Color PixelAt(string png, Vector2 spot)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            return Raylib.GetImageColor(image, (int)spot.X, (int)spot.Y);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        var errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "xdotool did not finish");
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors}");
+        return output;
     }
 
     // In this class, not beside the headless signal tests: two windows at once take each other's focus, and a window without focus pauses.

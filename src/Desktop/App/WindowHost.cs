@@ -61,7 +61,7 @@ public static class WindowHost
         });
         var world = session.World;
         var limit = RunLimit.From(options);
-        var devices = new InputDevices();
+        using var devices = new InputDevices();
         var autoplay = options.Autoplay ? new Autoplay() : null;
         var stats = new FrameStats();
         var hadFocus = false;
@@ -90,6 +90,7 @@ public static class WindowHost
                 // The first frame's time would include loading the scene; the game starts from rest.
                 world.Step(world.Time.FrameCount == 0 ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
             }
+            else devices.Skip();
             last = closing || limit.IsReached(world);
 
             Raylib.BeginDrawing();

@@ -8,11 +8,18 @@ namespace Wingfall.Desktop.Input;
 
 /// <summary>
 /// Reads the keyboard, the mouse (as a floating thumb stick and as the pointer) and the first
-/// gamepad, and hands the engine one move vector and the pointer before each frame.
+/// gamepad, and hands the engine one move vector and the pointer before each frame. Clicks and key
+/// taps that were let go before the frame read them still count, once.
 /// </summary>
-public sealed class InputDevices
+public sealed class InputDevices : IDisposable
 {
     private const int Gamepad = 0;
+
+    private readonly PointerLatch _pointer = new();
+    private readonly List<bool> _buttonChanges = new();
+    private readonly KeyTaps _keyTaps = new();
+    private X11PrimaryButton? _rawButton;
+    private bool _rawButtonOpened;
 
     public FloatingJoystick Joystick { get; } = new();
 
@@ -20,25 +27,63 @@ public sealed class InputDevices
     {
         var mouseDraw = Raylib.GetMousePosition();
         var pointer = screen.ToEngine(mouseDraw);
-        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        world.Input.SetPointer(pointer, held);
+        FeedButton(world, pointer);
 
         Joystick.Radius = FloatingJoystick.RadiusPoints * Raylib.GetWindowScaleDPI().X;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Joystick.Press(pointer, IsOverInterface(world));
-        if (held) Joystick.Drag(pointer);
+        if (_pointer.Pressed) Joystick.Press(pointer, IsOverInterface(world));
+        if (_pointer.IsHeld) Joystick.Drag(pointer);
         else Joystick.Release();
 
+        ReadKeyTaps();
         world.Input.SetJoystick(MoveAxes.Combine(Keys(), Stick(), Joystick.Axes));
+    }
+
+    /// <summary>For a frame the devices do not feed: clicks meanwhile are not the game's to replay later.</summary>
+    public void Skip()
+    {
+        _buttonChanges.Clear();
+        _rawButton?.Read(_buttonChanges);
+        _pointer.Skip(_buttonChanges);
+    }
+
+    public void Dispose() => _rawButton?.Dispose();
+
+    private void FeedButton(World world, Vector2 pointer)
+    {
+        if (!_rawButtonOpened)
+        {
+            _rawButtonOpened = true;
+            _rawButton = X11PrimaryButton.TryOpen();
+        }
+        _buttonChanges.Clear();
+        if (_rawButton != null)
+        {
+            _rawButton.Read(_buttonChanges);
+            _pointer.Feed(world.Input, pointer, _buttonChanges, Raylib.IsCursorOnScreen());
+            return;
+        }
+        // Elsewhere only the state at each frame is known.
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (held != _pointer.IsHeld) _buttonChanges.Add(held);
+        _pointer.Feed(world.Input, pointer, _buttonChanges, overWindow: true);
     }
 
     private static bool IsOverInterface(World world) =>
         world.FindFirstObjectOfType<UiPointer>() is { IsPointerOverUi: true };
 
-    private static Vector2 Keys() => MoveAxes.FromKeys(
-        left: Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-        right: Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
-        down: Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
-        up: Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up));
+    private void ReadKeyTaps()
+    {
+        _keyTaps.BeginFrame();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _keyTaps.Add((KeyboardKey)key);
+    }
+
+    private Vector2 Keys() => MoveAxes.FromKeys(
+        left: Held(KeyboardKey.A) || Held(KeyboardKey.Left),
+        right: Held(KeyboardKey.D) || Held(KeyboardKey.Right),
+        down: Held(KeyboardKey.S) || Held(KeyboardKey.Down),
+        up: Held(KeyboardKey.W) || Held(KeyboardKey.Up));
+
+    private bool Held(KeyboardKey key) => _keyTaps.IsHeld(key, Raylib.IsKeyDown(key));
 
     private static Vector2 Stick()
     {
