@@ -16,6 +16,8 @@ public sealed class GraveSpawner : Behaviour, ITriggerListener
     public const float SpawnInterval = 3f;
     public const float FlightSeconds = 1f;
     public const float WarningSeconds = 3f;
+    /// <summary>How long after serving a worker the door offers it its next decision.</summary>
+    public const float WorkerHandOnSeconds = 0.5f;
     private const float FlightJumpPower = 1f;
     // The whole reload takes this long at capacity one; more capacity reloads faster.
     private const float ReloadSecondsAtCapacityOne = 3f;
@@ -82,6 +84,11 @@ public sealed class GraveSpawner : Behaviour, ITriggerListener
 
     public void OnTriggerStay(Collider other)
     {
+        if (other.SceneObject.CompareTag(Worker.Tag))
+        {
+            ServeWorker(other.AttachedBody?.GetComponent<Worker>());
+            return;
+        }
         if (!other.SceneObject.CompareTag(PlayerParent.Tag)) return;
         var player = other.AttachedBody?.GetComponent<PlayerParent>();
         if (player == null) return;
@@ -99,7 +106,23 @@ public sealed class GraveSpawner : Behaviour, ITriggerListener
 
     public void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.CompareTag(PlayerParent.Tag)) _playerInArea = false;
+        if (other.SceneObject.CompareTag(PlayerParent.Tag) || other.SceneObject.CompareTag(Worker.Tag)) _playerInArea = false;
+    }
+
+    // No reload for a worker: its own capacity and busy flag are the only guards.
+    private void ServeWorker(Worker? worker)
+    {
+        if (worker == null || worker.Target != SceneObject) return;
+        _playerInArea = true;
+        worker.Agent.SetDestination(worker.Transform.Position);
+        worker.CollectGrave(ComingGrave, Graves, this);
+        StartRoutine(HandOn(worker));
+    }
+
+    private static IEnumerator HandOn(Worker worker)
+    {
+        yield return Wait.Seconds(WorkerHandOnSeconds);
+        worker.NextMovement();
     }
 
     // A heaven door cannot help a character whose full stack holds only hell graves: say so, once per saved game.

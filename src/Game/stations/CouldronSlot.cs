@@ -22,6 +22,8 @@ public sealed class CouldronSlot : Behaviour, ITriggerListener
     private const float HatchOpenX = 0.2f;
     private static readonly Vector3 HatchOpenAngles = new(0f, 0f, -75f);
     private const float WingSpread = 2f;
+    /// <summary>How long after serving a worker the slot offers it its next decision.</summary>
+    public const float WorkerHandOnSeconds = 0.5f;
 
     /// <summary>The price still to pay; 0 once bought.</summary>
     public int Cost;
@@ -140,6 +142,26 @@ public sealed class CouldronSlot : Behaviour, ITriggerListener
         }
         if (isBusy) return;
         other.AttachedBody?.GetComponent<PlayerParent>()?.DeliverGrave(this);
+    }
+
+    public void OnTriggerStay(Collider other)
+    {
+        if (!other.SceneObject.CompareTag(Worker.Tag)) return;
+        var worker = other.AttachedBody?.GetComponent<Worker>();
+        if (worker == null || worker.Target != SceneObject) return;
+        if (isStarted)
+        {
+            worker.Agent.SetDestination(worker.Transform.Position);
+            if (!isBusy) worker.DeliverGrave(this);
+        }
+        // Also for a slot not bought: the worker is sent on rather than left standing.
+        StartRoutine(NextMoveWorker(worker));
+    }
+
+    private static IEnumerator NextMoveWorker(Worker worker)
+    {
+        yield return Wait.Seconds(WorkerHandOnSeconds);
+        worker.NextMovement();
     }
 
     private void TryBuy()

@@ -93,6 +93,9 @@ public static class Layout
     /// <summary>The point over a door where its reload ring shows.</summary>
     public static readonly Vector3 DoorReloadOffset = new(0f, 3.2f, 0f);
 
+    /// <summary>Where the hired heaven workers wait, by the doors and clear of the slots; the hell ones mirror them in x.</summary>
+    public static readonly Vector3[] HeavenWorkerStarts = { new(-9.2f, 0f, -3f), new(-9.2f, 0f, 5.2f) };
+
     /// <summary>The base of the grave stack on the character's back, in the model's space.</summary>
     public static readonly Vector3 StackBase = new(0f, 0.95f, -0.5f);
 

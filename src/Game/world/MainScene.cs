@@ -30,9 +30,11 @@ internal static class MainScene
         hud.UICoin.Vendor = MarketArea.Build(world, materials, hud.UICoin);
         controller.stackControl = Wings.Pile(world, materials);
 
-        Doors.Build(world, materials, hud.Canvas);
+        var doors = Doors.Build(world, materials, hud.Canvas);
         data.hellCouldronSlots = CauldronSlots.Build(world, materials, isAngel: false, Humans.Hell(world, materials), angelWing, devilWing);
         data.heavenCouldronSlots = CauldronSlots.Build(world, materials, isAngel: true, Humans.Heaven(world, materials), angelWing, devilWing);
+        WalkableFloor.Build(world);
+        Workers.Build(world, materials, doors);
         Panels.Build(world, hud.Canvas);
         Hud.BuildFlightLayers(world, hud);
 

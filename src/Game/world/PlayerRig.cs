@@ -29,25 +29,7 @@ internal static class PlayerRig
             c.Center = new Vector3(0f, 0.55f, 0f);
         });
 
-        var model = Pieces.Group(world, "Model", player.Transform, new Vector3(0f, -Layout.PlayerFloorHeight, 0f));
-        var animator = model.AddComponent<Animator>();
-        var m = model.Transform;
-        Pieces.Make(world, "Body", m, Shape.Capsule, new Vector3(0f, 0.7f, 0f), new Vector3(0.7f, 0.9f, 0.6f), materials.Skin);
-        Pieces.Make(world, "Head", m, Shape.Sphere, new Vector3(0f, 1.32f, 0f), new Vector3(0.62f, 0.62f, 0.62f), materials.Skin);
-        Pieces.Make(world, "EyeLeft", m, Shape.Sphere, new Vector3(-0.12f, 1.37f, 0.27f), new Vector3(0.1f, 0.1f, 0.1f), materials.Eye);
-        Pieces.Make(world, "EyeRight", m, Shape.Sphere, new Vector3(0.12f, 1.37f, 0.27f), new Vector3(0.1f, 0.1f, 0.1f), materials.Eye);
-        // Marked as arms, so the run and carry poses swing them.
-        Pieces.Make(world, "ArmLeft", m, Shape.Capsule, new Vector3(-0.43f, 0.85f, 0f), new Vector3(0.18f, 0.55f, 0.18f), materials.Skin)
-            .AddComponent<PoseLimb>(l => l.Kind = LimbKind.Arm);
-        Pieces.Make(world, "ArmRight", m, Shape.Capsule, new Vector3(0.43f, 0.85f, 0f), new Vector3(0.18f, 0.55f, 0.18f), materials.Skin)
-            .AddComponent<PoseLimb>(l => l.Kind = LimbKind.Arm);
-
-        var accessories = new List<SceneObject>
-        {
-            BuildOutfit(world, m, materials),
-            BuildHeadPiece(world, m, materials),
-            BuildBackPiece(world, m, materials),
-        };
+        var animator = BuildFigure(world, player.Transform, materials, materials.Skin, out var accessories);
 
         var angelChange = BuildEffect(world, player.Transform, "AngelChange", EffectKind.Sparkle, Palette.AngelSparkle);
         var devilChange = BuildEffect(world, player.Transform, "DevilChange", EffectKind.Fire, Palette.DevilFlame);
@@ -65,6 +47,34 @@ internal static class PlayerRig
             p.Animator = animator;
             p.speed = Tuning.PlayerSpeed;
         });
+    }
+
+    /// <summary>
+    /// The model under <paramref name="parent"/>, standing on the floor below the origin: body, head and arms in
+    /// <paramref name="skin"/>, and the three accessories, each with its angel variant first and its devil variant second.
+    /// </summary>
+    internal static Animator BuildFigure(World world, Transform parent, SceneMaterials materials, Material skin, out List<SceneObject> accessories)
+    {
+        var model = Pieces.Group(world, "Model", parent, new Vector3(0f, -Layout.PlayerFloorHeight, 0f));
+        var animator = model.AddComponent<Animator>();
+        var m = model.Transform;
+        Pieces.Make(world, "Body", m, Shape.Capsule, new Vector3(0f, 0.7f, 0f), new Vector3(0.7f, 0.9f, 0.6f), skin);
+        Pieces.Make(world, "Head", m, Shape.Sphere, new Vector3(0f, 1.32f, 0f), new Vector3(0.62f, 0.62f, 0.62f), skin);
+        Pieces.Make(world, "EyeLeft", m, Shape.Sphere, new Vector3(-0.12f, 1.37f, 0.27f), new Vector3(0.1f, 0.1f, 0.1f), materials.Eye);
+        Pieces.Make(world, "EyeRight", m, Shape.Sphere, new Vector3(0.12f, 1.37f, 0.27f), new Vector3(0.1f, 0.1f, 0.1f), materials.Eye);
+        // Marked as arms, so the run and carry poses swing them.
+        Pieces.Make(world, "ArmLeft", m, Shape.Capsule, new Vector3(-0.43f, 0.85f, 0f), new Vector3(0.18f, 0.55f, 0.18f), skin)
+            .AddComponent<PoseLimb>(l => l.Kind = LimbKind.Arm);
+        Pieces.Make(world, "ArmRight", m, Shape.Capsule, new Vector3(0.43f, 0.85f, 0f), new Vector3(0.18f, 0.55f, 0.18f), skin)
+            .AddComponent<PoseLimb>(l => l.Kind = LimbKind.Arm);
+
+        accessories = new List<SceneObject>
+        {
+            BuildOutfit(world, m, materials),
+            BuildHeadPiece(world, m, materials),
+            BuildBackPiece(world, m, materials),
+        };
+        return animator;
     }
 
     /// <summary>A white robe for the angel, dark clothes for the devil.</summary>

@@ -20,6 +20,16 @@ public static class Tuning
     /// <summary>Graves a door's row holds.</summary>
     public const int DoorPlaces = 4;
 
+    // Hired workers: slower than the character, so the player stays the fastest carrier.
+    public const int WorkerCapacity = 4;
+    public const float WorkerSpeed = 3.5f;
+    public const float WorkerAcceleration = 10f;
+    public const float WorkerStoppingDistance = 0.05f;
+    /// <summary>How far a worker keeps its centre from walls and obstacles.</summary>
+    public const float WorkerRadius = 0.4f;
+    /// <summary>Workers stand a little smaller than the character, so the player's own figure stays the one to watch.</summary>
+    public const float WorkerScale = 0.85f;
+
     /// <summary>The time unit of a cauldron slot's delivery, in seconds.</summary>
     public const float SlotTime = 1f;
 
