@@ -28,7 +28,7 @@ public static class Tuning
     /// <summary>How far a worker keeps its centre from walls and obstacles.</summary>
     public const float WorkerRadius = 0.4f;
     /// <summary>Workers stand a little smaller than the character, so the player's own figure stays the one to watch.</summary>
-    public const float WorkerScale = 0.85f;
+    public const float WorkerScale = 0.9f;
 
     /// <summary>The time unit of a cauldron slot's delivery, in seconds.</summary>
     public const float SlotTime = 1f;

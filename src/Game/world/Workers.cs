@@ -44,6 +44,10 @@ internal static class Workers
         foreach (var accessory in accessories)
             accessory.Transform.GetChild(isAngel ? 1 : 0).SceneObject.SetActive(false);
 
+        // A ring on the floor in the side's colour tells a worker from the character at a glance.
+        Pieces.Make(world, "SideRing", obj.Transform, Shape.Torus, new Vector3(0f, 0.03f - Layout.PlayerFloorHeight, 0f), new Vector3(1.15f, 0.07f, 1.15f),
+            isAngel ? materials.Gold : materials.Lava, castShadow: false);
+
         var places = new List<Transform>();
         for (var i = 0; i < Tuning.WorkerCapacity; i++)
         {

@@ -205,6 +205,38 @@ public sealed class WorkerTests
         Assert.True(delivered);
     }
 
+    [Fact]
+    public void FourHiredWorkersKeepCarryingForTwoMinutesWithoutGettingStuck()
+    {
+        using var scene = SceneWithStartedSlots(slotsPerSide: 8);
+        scene.Step();
+        var workers = new[] { "AngelWorker", "AngelWorker2", "DemonWorker", "DemonWorker2" }.Select(name => Show(scene, name)).ToArray();
+        foreach (var worker in workers) worker.NextMovement();
+
+        var delivered = new int[4];
+        var carried = new int[4];
+        var movedAt = new double[4];
+        var lastPosition = workers.Select(w => w.Transform.Position).ToArray();
+        var longestStand = 0.0;
+        for (var frame = 0; frame < 120 * 60; frame++)
+        {
+            scene.Step();
+            for (var i = 0; i < 4; i++)
+            {
+                var worker = workers[i];
+                if (worker.StackedGraves.Count < carried[i]) delivered[i] += carried[i] - worker.StackedGraves.Count;
+                carried[i] = worker.StackedGraves.Count;
+                if (worker.Transform.Position == lastPosition[i]) continue;
+                longestStand = Math.Max(longestStand, scene.Now() - movedAt[i]);
+                movedAt[i] = scene.Now();
+                lastPosition[i] = worker.Transform.Position;
+            }
+        }
+
+        Assert.All(delivered, count => Assert.True(count >= 20, $"delivered {string.Join(", ", delivered)}"));
+        Assert.True(longestStand < 8, $"a worker stood still for {longestStand} s");
+    }
+
     private static bool Inside(Area area, Vector3 point) =>
         point.X >= area.MinX && point.X <= area.MaxX && point.Z >= area.MinZ && point.Z <= area.MaxZ;
 }
