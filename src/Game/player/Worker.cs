@@ -130,14 +130,12 @@ public sealed class Worker : Behaviour, IUpdatable
             firstTaken--;
             PlaceOnStack(GravesInArea[firstTaken], afterFlying + DelayPerGrave * firstTaken);
         }
+        var lyingTaken = GravesInArea.Count - firstTaken;
 
         Invoke(nameof(CloseRestriction), (StackedGraves.Count - before) * DelayPerGrave);
 
-        for (var i = before + (inOrderGrave != null ? 1 : 0); i < StackedGraves.Count; i++)
-        {
+        for (var i = StackedGraves.Count - lyingTaken; i < StackedGraves.Count; i++)
             graveSpawner.Graves.Remove(StackedGraves[i]);
-            if (GravesInArea != graveSpawner.Graves) GravesInArea.Remove(StackedGraves[i]);
-        }
         graveSpawner.ComingGrave = null;
         graveSpawner.GraveCount = graveSpawner.Graves.Count;
     }

@@ -31,7 +31,7 @@ public sealed class WorkerTests
         scene.Step();
         var worker = Show(scene, "DemonWorker");
         var door = scene.Door("HellDoor0");
-        var lying = new List<SceneObject>();
+        var lying = door.Graves;
         for (var k = 0; k < 6; k++)
             lying.Add(scene.World.Instantiate(door.GravePrefab, worker.Transform.Position + new Vector3(1f, 0f, k), Quaternion.Identity));
 
@@ -42,7 +42,8 @@ public sealed class WorkerTests
         Assert.Equal(new[] { all[5], all[4], all[3], all[2] }, worker.StackedGraves);
         for (var place = 0; place < 4; place++)
             Assert.Same(worker.StackGravePositions[place], worker.StackedGraves[place].Transform.Parent);
-        Assert.Equal(new[] { all[0], all[1] }, lying);
+        Assert.Equal(new[] { all[0], all[1] }, door.Graves);
+        Assert.Equal(2, door.GraveCount);
         Assert.True(worker.IsGraveStacking);
 
         var jumpStarts = new double?[4];
