@@ -33,7 +33,7 @@ internal static class MainScene
         var doors = Doors.Build(world, materials, hud.Canvas);
         data.hellCouldronSlots = CauldronSlots.Build(world, materials, isAngel: false, Humans.Hell(world, materials), angelWing, devilWing);
         data.heavenCouldronSlots = CauldronSlots.Build(world, materials, isAngel: true, Humans.Heaven(world, materials), angelWing, devilWing);
-        WalkableFloor.Build(world);
+        WorkerObstacles.Build(world);
         Workers.Build(world, materials, doors);
         Panels.Build(world, hud.Canvas);
         Hud.BuildFlightLayers(world, hud);
