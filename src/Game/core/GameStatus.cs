@@ -34,6 +34,10 @@ public static class GameStatus
         bought["heavenSlots"] = Started(data.heavenCouldronSlots);
         bought["heavenTiles"] = Built(data.heavenTiles);
         bought["hellTiles"] = Built(data.hellTiles);
+        bought["workers"] = data.angelhired + data.demonhired;
+        bought["speedLevel"] = data.speedlevel;
+        bought["capacityLevel"] = data.capacitylevel;
+        bought["speedAreaLevel"] = data.speedarealevel;
         return bought;
     }
 
@@ -45,6 +49,10 @@ public static class GameStatus
         bought["heavenSlots"] = StoredAsBought(store, SaveKeys.HeavenSlotCosts);
         bought["heavenTiles"] = StoredAsBought(store, SaveKeys.HeavenTileCosts);
         bought["hellTiles"] = StoredAsBought(store, SaveKeys.HellTileCosts);
+        bought["workers"] = Stored(store, SaveKeys.AngelHired) + Stored(store, SaveKeys.DemonHired);
+        bought["speedLevel"] = Stored(store, SaveKeys.SpeedLevel);
+        bought["capacityLevel"] = Stored(store, SaveKeys.CapacityLevel);
+        bought["speedAreaLevel"] = Stored(store, SaveKeys.SpeedAreaLevel);
         return bought;
     }
 
@@ -63,6 +71,8 @@ public static class GameStatus
             if (tile.Cost <= 0) count++;
         return count;
     }
+
+    private static int Stored(SaveStore store, SaveKey key) => Math.Max(0, store.GetInt(key.Name, key.Default));
 
     // A stored price of 0 or less is a slot bought.
     private static int StoredAsBought(SaveStore store, IReadOnlyList<SaveKey> keys)

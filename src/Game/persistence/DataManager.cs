@@ -30,6 +30,12 @@ public sealed class DataManager : Behaviour
     public readonly string ANGEL_DATA = SaveKeys.AngelHired.Name;
     public readonly string DEMON_DATA = SaveKeys.DemonHired.Name;
     public readonly string VIP_TUTORIAL_DATA = SaveKeys.VipTutorial.Name;
+    public int speedarealevel;
+    public readonly string SPEED_AREA_LEVEL_DATA = SaveKeys.SpeedAreaLevel.Name;
+
+    /// <summary>Restored at start before the cauldron slots; the panel's locks are computed again when it opens.</summary>
+    public UpgradePanelController? upgradePanel;
+    public UpgradeArea? speedArea;
 
     public readonly string HEAVEN_0_COST_DATA = SaveKeys.HeavenTileCosts[0].Name;
     public readonly string HEAVEN_1_COST_DATA = SaveKeys.HeavenTileCosts[1].Name;
@@ -178,6 +184,7 @@ public sealed class DataManager : Behaviour
         speedlevel = Read(SPEED_LEVEL_DATA);
         angelhired = Read(ANGEL_DATA);
         demonhired = Read(DEMON_DATA);
+        speedarealevel = Read(SPEED_AREA_LEVEL_DATA);
         tutorialLevel = Read(TUTORIAL_LEVEL);
         heavencost0 = Read(HEAVEN_0_COST_DATA);
         heavencost1 = Read(HEAVEN_1_COST_DATA);
@@ -232,6 +239,24 @@ public sealed class DataManager : Behaviour
     {
         SetTileCosts(hellTiles, hellcost0, hellcost1, hellcost2, hellcost3, hellcost4);
         SetTileCosts(heavenTiles, heavencost0, heavencost1, heavencost2, heavencost3, heavencost4, heavencost5);
+        if (upgradePanel != null)
+        {
+            upgradePanel.SetCapacityLevel(capacitylevel);
+            upgradePanel.SetSpeedLevel(speedlevel);
+            upgradePanel.SetAngelHired(angelhired);
+            upgradePanel.SetDemonHired(demonhired);
+            upgradePanel.CustomizeUiPanel();
+            // A stored level out of range was clamped; the pause save keeps what the scene shows.
+            capacitylevel = upgradePanel.CapacityLevel;
+            speedlevel = upgradePanel.SpeedLevel;
+            angelhired = upgradePanel.AngelHired;
+            demonhired = upgradePanel.DemonHired;
+        }
+        if (speedArea != null)
+        {
+            speedArea.SetUpgradeCost(speedarealevel);
+            speedarealevel = speedArea.UpgradeLevel;
+        }
         SetSlotCosts(hellCouldronSlots, hellSlot0, hellSlot1, hellSlot2, hellSlot3, hellSlot4, hellSlot5, hellSlot6, hellSlot7);
         SetSlotCosts(heavenCouldronSlots, heavenSlot0, heavenSlot1, heavenSlot2, heavenSlot3, heavenSlot4, heavenSlot5, heavenSlot6, heavenSlot7);
     }
@@ -273,6 +298,26 @@ public sealed class DataManager : Behaviour
         if (hell >= 0) store.SetInt(SaveKeys.HellSlotCosts[hell].Name, cost);
         var heaven = Array.IndexOf(heavenCouldronSlots, slot);
         if (heaven >= 0) store.SetInt(SaveKeys.HeavenSlotCosts[heaven].Name, cost);
+    }
+
+    /// <summary>Stores the upgrade panel's levels at a purchase, in the frame its coins are paid.</summary>
+    public void SetUpgradeLevels(int capacity, int speed, int angel, int demon)
+    {
+        capacitylevel = capacity;
+        speedlevel = speed;
+        angelhired = angel;
+        demonhired = demon;
+        store.SetInt(CAPACITY_LEVEL_DATA, capacity);
+        store.SetInt(SPEED_LEVEL_DATA, speed);
+        store.SetInt(ANGEL_DATA, angel);
+        store.SetInt(DEMON_DATA, demon);
+    }
+
+    /// <summary>Stores the speed area's level at a purchase, in the frame its coins are paid.</summary>
+    public void SetSpeedAreaLevel(int level)
+    {
+        speedarealevel = level;
+        store.SetInt(SPEED_AREA_LEVEL_DATA, level);
     }
 
     // The live price of a slot; the start-up copy when the scene has no slot there.
@@ -343,6 +388,7 @@ public sealed class DataManager : Behaviour
         store.SetInt(SPEED_LEVEL_DATA, speedlevel);
         store.SetInt(ANGEL_DATA, angelhired);
         store.SetInt(DEMON_DATA, demonhired);
+        store.SetInt(SPEED_AREA_LEVEL_DATA, speedarealevel);
         // Leaving during the first three tutorial steps starts the tutorial over.
         store.SetInt(TUTORIAL_LEVEL, tutorialLevel is >= 1 and <= 3 ? 0 : tutorialLevel);
         store.SetInt(HELL_0_COST_DATA, LiveCost(hellTiles, 0, hellcost0));

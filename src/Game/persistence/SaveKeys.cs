@@ -22,6 +22,8 @@ public static class SaveKeys
     public static readonly SaveKey AngelHired = Count("angelhired");
     public static readonly SaveKey DemonHired = Count("demonhired");
     public static readonly SaveKey TutorialLevel = Count("tutoriallevel");
+    /// <summary>The speed upgrade area's level, so the coins paid there are not lost at the next start.</summary>
+    public static readonly SaveKey SpeedAreaLevel = Count("speedarealevel");
 
     // Remaining prices; 0 is bought, and a purchasable slot below 0 is bought too, so costs keep their sign.
     public static readonly IReadOnlyList<SaveKey> HeavenTileCosts = Costs("heavencost", Prices.HeavenTiles);
@@ -43,7 +45,7 @@ public static class SaveKeys
     public static readonly IReadOnlyList<SaveKey> All =
     [
         Money, Sound, Vibration, HeavenMoney, HellMoney,
-        TutorialCoffin, VipTutorial, CapacityLevel, SpeedLevel, AngelHired, DemonHired, TutorialLevel,
+        TutorialCoffin, VipTutorial, CapacityLevel, SpeedLevel, AngelHired, DemonHired, TutorialLevel, SpeedAreaLevel,
         .. HeavenTileCosts, .. HeavenSlotCosts, HeavenBigSlotCost,
         .. HellTileCosts, .. HellSlotCosts, HellBigSlotCost,
         .. HeavenPurchasableCosts, .. HellPurchasableCosts,

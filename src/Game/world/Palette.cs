@@ -100,4 +100,20 @@ public static class Palette
     public static readonly Vector4 IndicatorHole = new(0.10f, 0.10f, 0.20f, 0.9f);
     public static readonly Vector4 FirstStageFill = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 SecondStageFill = new(0.40f, 0.90f, 0.45f, 1f);
+
+    // ---- upgrade panel ----
+    public static readonly Vector4 UpgradeBackdrop = new(0f, 0f, 0f, 0.45f);
+    public static readonly Vector4 UpgradeCard = new(0.13f, 0.14f, 0.30f, 0.97f);
+    public static readonly Vector4 UpgradePage = new(0.18f, 0.20f, 0.40f, 1f);
+    public static readonly Vector4 UpgradeRow = new(0.25f, 0.28f, 0.52f, 1f);
+    public static readonly Vector4 UpgradeHighlight = new(1f, 0.84f, 0.30f, 1f);
+    public static readonly Vector4 UpgradeTabFront = new(0.18f, 0.20f, 0.40f, 1f);
+    public static readonly Vector4 UpgradeTabBack = new(0.09f, 0.10f, 0.22f, 1f);
+    public static readonly Vector4 UpgradeBuy = new(0.30f, 0.78f, 0.40f, 1f);
+    public static readonly Vector4 UpgradeClose = new(0.85f, 0.25f, 0.22f, 1f);
+    public static readonly Vector4 UpgradeLock = new(0.78f, 0.78f, 0.84f, 1f);
+    public static readonly Vector4 UpgradeValue = new(0.75f, 0.85f, 1f, 1f);
+    public static readonly Vector4 UpgradeHint = new(0.75f, 0.78f, 0.95f, 1f);
+    public static readonly Vector4 UpgradePadMark = new(0.45f, 0.65f, 1f, 0.6f);
+    public static readonly Vector4 SpeedAreaMark = new(1f, 0.80f, 0.25f, 0.6f);
 }

@@ -55,6 +55,8 @@ public sealed class SceneMaterials
     public Material VendorSkin { get; } = new(Palette.VendorSkin);
     public Material CoinSack { get; } = new(Palette.CoinSack);
     public Material MarketZone { get; } = new(Palette.MarketZone);
+    public Material UpgradePad { get; } = new(Palette.UpgradePadMark);
+    public Material SpeedArea { get; } = new(Palette.SpeedAreaMark);
 
     public Material SoulSkin { get; } = new(Palette.SoulSkin);
     public Material SinnerClothes { get; } = new(Palette.SinnerClothes);

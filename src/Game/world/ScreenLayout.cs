@@ -54,6 +54,34 @@ public static class ScreenLayout
     public static readonly Vector2 HandAnchor = new(0.5f, 0.3f);
     public static readonly Vector2 HandSize = new(200f, 200f);
 
+    // ---- upgrade panel: a card in the middle, two tabs over two pages of two rows each ----
+
+    public static readonly Vector2 UpgradeCardSize = new(960f, 1240f);
+    public static readonly Vector2 UpgradeTitleAnchor = new(0.5f, 1f);
+    public static readonly Vector2 UpgradeTitleSize = new(700f, 130f);
+    public const float UpgradeTitleY = -80f;
+    public static readonly Vector2 UpgradeCloseSize = new(120f, 120f);
+    public static readonly Vector2 UpgradeCloseOffset = new(-80f, -80f);
+    public static readonly Vector2 UpgradeTabSize = new(430f, 120f);
+    public static readonly float[] UpgradeTabX = { -220f, 220f };
+    public const float UpgradeTabY = -215f;
+    /// <summary>The pages sit under the tabs; both pages are the same rectangle, the front one covers the other.</summary>
+    public static readonly Vector2 UpgradePageSize = new(900f, 860f);
+    public const float UpgradePageY = -50f;
+    public static readonly Vector2 UpgradeRowSize = new(840f, 360f);
+    public static readonly float[] UpgradeRowY = { 200f, -200f };
+    public const float UpgradeHighlightMargin = 14f;
+    public static readonly Vector2 UpgradeIconSize = new(150f, 150f);
+    public const float UpgradeIconX = 110f;
+    public static readonly Vector2 UpgradeNameSize = new(420f, 90f);
+    public static readonly Vector2 UpgradeValueSize = new(420f, 80f);
+    public const float UpgradeTextX = 215f;
+    public static readonly Vector2 UpgradeBuySize = new(270f, 150f);
+    public const float UpgradeBuyX = -160f;
+    public static readonly Vector2 UpgradeLockSize = new(110f, 110f);
+    public static readonly Vector2 UpgradeHintSize = new(900f, 60f);
+    public const float UpgradeHintY = 55f;
+
     /// <summary>The circular stage indicators hanging over the stations.</summary>
     public static readonly Vector2 StationIndicatorSize = new(130f, 130f);
 

@@ -14,6 +14,10 @@ internal static class Templates
     public static SceneObject Smoke(World world) =>
         EffectTemplate(world, "Smoke", EffectKind.Smoke, new Vector4(0.35f, 0.32f, 0.32f, 0.8f), rate: 12f, radius: 0.8f);
 
+    /// <summary>The sparkle over the character when the speed area sells it a level.</summary>
+    public static SceneObject UpgradeParticle(World world) =>
+        EffectTemplate(world, "UpgradeParticle", EffectKind.Sparkle, Palette.Gold, rate: 40f, radius: 1f);
+
     /// <summary>The burst where the boiler's human vanishes.</summary>
     public static SceneObject Explosion(World world) =>
         EffectTemplate(world, "Explosion", EffectKind.Burst, Palette.Lava, rate: 30f, radius: 1.2f);

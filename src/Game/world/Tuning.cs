@@ -9,6 +9,13 @@ public static class Tuning
     /// <summary>Units per second at full stick; the upgrades later start from this base.</summary>
     public const float PlayerSpeed = 6f;
     public const int GraveCapacity = 4;
+
+    /// <summary>Units per second each speed level adds, at the upgrade panel and at the speed area.</summary>
+    public const float SpeedPerLevel = 0.5f;
+    public const float SpeedAreaStep = 0.5f;
+
+    /// <summary>The pads that open the upgrade panel and sell speed, in world units across.</summary>
+    public const float UpgradePadSize = 2f;
     public const bool StartAsAngel = true;
 
     // ---- the carry loop ----
