@@ -36,7 +36,7 @@ internal static class MainScene
         WorkerObstacles.Build(world);
         Workers.Build(world, materials, doors);
         Panels.Build(world, hud.Canvas);
-        UpgradePads.Build(world, materials, hud.Canvas, player);
+        UpgradePads.Build(world, materials, hud.Canvas, player, data);
         Hud.BuildFlightLayers(world, hud);
 
         controller.MainCam = camera;

@@ -9,7 +9,7 @@ using Wingfall.Engine.Rendering;
 /// </summary>
 internal static class UpgradePads
 {
-    public static UpgradePanelController Build(World world, SceneMaterials materials, Transform canvas, PlayerParent player)
+    public static UpgradePanelController Build(World world, SceneMaterials materials, Transform canvas, PlayerParent player, DataManager data)
     {
         var panel = UpgradePanelUi.Build(world, canvas, player);
         BuildPanelPad(world, materials, panel);
@@ -17,7 +17,6 @@ internal static class UpgradePads
         panel.SpeedArea = area;
         area.UpgradePanel = panel;
 
-        var data = DataManager.instance;
         data.upgradePanel = panel;
         data.speedArea = area;
         return panel;
