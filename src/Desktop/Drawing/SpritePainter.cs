@@ -59,6 +59,12 @@ internal static class SpritePainter
             case "star":
                 Star(box, tint);
                 break;
+            case "lock":
+                Padlock(box, tint);
+                break;
+            case "stack":
+                Stack(box, tint);
+                break;
             default:
                 Rounded(box, tint);
                 break;
@@ -169,6 +175,35 @@ internal static class SpritePainter
             var right = c + new Vector2(MathF.Cos(a0 + MathF.PI / 5), MathF.Sin(a0 + MathF.PI / 5)) * outer * 0.45f;
             Triangle(c, left, tip, color);
             Triangle(c, tip, right, color);
+        }
+    }
+
+    private static void Padlock(Vector4 box, Vector4 tint)
+    {
+        var size = MathF.Min(box.Z, box.W);
+        var color = Colors.From(tint);
+        var shackle = Point(box, new Vector2(0.5f, 0.45f));
+        Raylib.DrawRing(shackle, size * 0.19f, size * 0.29f, 180f, 360f, 20, color);
+        Raylib.DrawRectangle((int)(shackle.X - size * 0.29f), (int)shackle.Y, (int)MathF.Ceiling(size * 0.1f), (int)(size * 0.08f), color);
+        Raylib.DrawRectangle((int)(shackle.X + size * 0.19f), (int)shackle.Y, (int)MathF.Ceiling(size * 0.1f), (int)(size * 0.08f), color);
+        var body = new Vector4(box.X + box.Z * 0.14f, box.Y + box.W * 0.45f, box.Z * 0.72f, box.W * 0.5f);
+        Rounded(body, tint);
+        var hole = Colors.From(new Vector4(0.15f, 0.15f, 0.22f, 1f));
+        Raylib.DrawCircleV(Point(box, new Vector2(0.5f, 0.66f)), size * 0.07f, hole);
+        Raylib.DrawRectangleV(Point(box, new Vector2(0.47f, 0.66f)), new Vector2(size * 0.06f, size * 0.16f), hole);
+    }
+
+    /// <summary>Three graves one over the other: what the character carries.</summary>
+    private static void Stack(Vector4 box, Vector4 tint)
+    {
+        var edge = Tinted(new Vector4(0.35f, 0.4f, 0.55f, 1f), tint);
+        for (var i = 0; i < 3; i++)
+        {
+            var shift = (i % 2 == 0 ? -0.04f : 0.04f) * box.Z;
+            var slab = new Vector4(box.X + box.Z * 0.1f + shift, box.Y + box.W * (0.1f + 0.29f * i), box.Z * 0.8f, box.W * 0.24f);
+            Raylib.DrawRectangleRounded(Rect(slab), 0.4f, 6, edge);
+            var face = new Vector4(slab.X + 2f, slab.Y + 2f, slab.Z - 4f, slab.W - 4f);
+            Raylib.DrawRectangleRounded(Rect(face), 0.4f, 6, Colors.From(tint));
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class InputDevices : IDisposable
     private bool _rawButtonOpened;
 
     public FloatingJoystick Joystick { get; } = new();
+    private readonly PanelKeys _panelKeys = new();
 
     public void Feed(World world, ScreenSpace screen)
     {
@@ -36,6 +37,7 @@ public sealed class InputDevices : IDisposable
 
         ReadKeyTaps();
         world.Input.SetJoystick(MoveAxes.Combine(Keys(), Stick(), Joystick.Axes));
+        _panelKeys.Feed(world);
     }
 
     /// <summary>For a frame the devices do not feed: clicks meanwhile are not the game's to replay later.</summary>

@@ -27,12 +27,14 @@ public sealed class UpgradePanelSelection : Behaviour, ILateUpdatable
     /// <summary>Brings the other page to the front; a locked servant page shakes its lock instead.</summary>
     public void TurnPage()
     {
+        if (IsClosing) return;
         if (Controller.IsServantPageShown) Controller.ActivatePlayerChoice();
         else Controller.ActivateServantChoice();
     }
 
     public void Buy()
     {
+        if (IsClosing) return;
         switch (Selected)
         {
             case UpgradeChoice.Speed: Controller.SpeedUp(); break;
@@ -42,7 +44,13 @@ public sealed class UpgradePanelSelection : Behaviour, ILateUpdatable
         }
     }
 
-    public void Close() => Controller.ClosePanel();
+    public void Close()
+    {
+        if (!IsClosing) Controller.ClosePanel();
+    }
+
+    // While the panel shrinks away, keys no longer reach it.
+    private bool IsClosing => !Controller.isAvailable;
 
     public void LateUpdate()
     {

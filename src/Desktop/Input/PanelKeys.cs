@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using Wingfall.Engine.Core;
+
+namespace Wingfall.Desktop.Input;
+
+/// <summary>
+/// Works the upgrade panel while it is open: arrows, the d-pad or the stick choose, Enter or the
+/// A button buys, Esc or the B button closes. Each press acts once; a held stick does not repeat.
+/// </summary>
+public sealed class PanelKeys
+{
+    private const int Gamepad = 0;
+    private const float StickPress = 0.6f;
+    private const float StickRelease = 0.3f;
+
+    private bool _stickHeld;
+
+    public void Feed(World world)
+    {
+        var selection = world.FindFirstObjectOfType<UpgradePanelSelection>();
+        if (selection == null)
+        {
+            _stickHeld = false;
+            return;
+        }
+        var (dx, dy) = Direction();
+        if (dy != 0) selection.Move(-dy);
+        if (dx != 0) selection.TurnPage();
+        if (Pressed(KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space) || ButtonPressed(GamepadButton.RightFaceDown)) selection.Buy();
+        if (Pressed(KeyboardKey.Escape, KeyboardKey.Backspace) || ButtonPressed(GamepadButton.RightFaceRight)) selection.Close();
+    }
+
+    /// <summary>This frame's presses as steps right (+x) and up (+y).</summary>
+    private (int X, int Y) Direction()
+    {
+        var x = Step(KeyboardKey.Right, KeyboardKey.D, GamepadButton.LeftFaceRight) - Step(KeyboardKey.Left, KeyboardKey.A, GamepadButton.LeftFaceLeft);
+        var y = Step(KeyboardKey.Up, KeyboardKey.W, GamepadButton.LeftFaceUp) - Step(KeyboardKey.Down, KeyboardKey.S, GamepadButton.LeftFaceDown);
+        if (x != 0 || y != 0) return (x, y);
+        return StickStep();
+    }
+
+    private (int X, int Y) StickStep()
+    {
+        if (!Raylib.IsGamepadAvailable(Gamepad)) return (0, 0);
+        // Gamepads report y down.
+        var stick = new Vector2(
+            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+        var length = stick.Length();
+        if (_stickHeld)
+        {
+            if (length < StickRelease) _stickHeld = false;
+            return (0, 0);
+        }
+        if (length < StickPress) return (0, 0);
+        _stickHeld = true;
+        return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? (MathF.Sign(stick.X), 0) : (0, MathF.Sign(stick.Y));
+    }
+
+    private static int Step(KeyboardKey key, KeyboardKey other, GamepadButton button) =>
+        Pressed(key, other) || ButtonPressed(button) ? 1 : 0;
+
+    private static bool Pressed(params ReadOnlySpan<KeyboardKey> keys)
+    {
+        foreach (var key in keys)
+            if (Raylib.IsKeyPressed(key)) return true;
+        return false;
+    }
+
+    private static bool ButtonPressed(GamepadButton button) =>
+        Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, button);
+}
