@@ -32,7 +32,7 @@ internal static class UpgradePanelUi
 
         var playerTab = Tab(world, card, "PlayerTab", 0, "PLAYER");
         var servantTab = Tab(world, card, "ServantTab", 1, "WORKERS");
-        var lockServant = Lock(world, servantTab.Transform, "LockServant", new Vector2(1f, 0.5f), new Vector2(-60f, 0f));
+        var lockServant = Lock(world, servantTab.Transform, "LockServant", new Vector2(1f, 0.5f), new Vector2(-60f, 0f), ScreenLayout.UpgradeLockSize);
 
         // The two pages are the only children here, so the one at sibling index 1 is drawn in front.
         var pages = UiParts.Rect(world, "Pages", card, new Vector2(0.5f, 0.5f), ScreenLayout.UpgradePageSize, new Vector2(0f, ScreenLayout.UpgradePageY));
@@ -40,8 +40,8 @@ internal static class UpgradePanelUi
         var servantPage = Page(world, pages, "ServantPanel");
         var speed = BuildRow(world, playerPage, "SpeedRow", 0, "star", Palette.Gold, "SPEED", withLock: false);
         var capacity = BuildRow(world, playerPage, "CapacityRow", 1, "stack", Palette.HeavenGrave, "CAPACITY", withLock: false);
-        var angel = BuildRow(world, servantPage, "AngelRow", 0, "angelwing", Palette.AngelIcon, "ANGEL WORKER", withLock: true);
-        var demon = BuildRow(world, servantPage, "DemonRow", 1, "devilwing", Palette.DevilIcon, "DEMON WORKER", withLock: true);
+        var angel = BuildRow(world, servantPage, "AngelRow", 0, "angelwing", Palette.AngelIcon, "ANGELS", withLock: true);
+        var demon = BuildRow(world, servantPage, "DemonRow", 1, "devilwing", Palette.DevilIcon, "DEMONS", withLock: true);
 
         var hint = UiParts.Rect(world, "Hint", card, new Vector2(0.5f, 0f), ScreenLayout.UpgradeHintSize, new Vector2(0f, ScreenLayout.UpgradeHintY));
         UiParts.Text(hint, "ARROWS CHOOSE   ENTER BUYS   ESC CLOSES", 36f, Palette.UpgradeHint);
@@ -133,16 +133,17 @@ internal static class UpgradePanelUi
         var priceRect = UiParts.Rect(world, "Price", buyRect, new Vector2(0.5f, 0.5f), new Vector2(170f, 90f), new Vector2(38f, 0f));
         var price = UiParts.Text(priceRect, "", PriceFont, Palette.White);
 
-        var lockIcon = withLock ? Lock(world, buyRect, "Lock", new Vector2(0f, 1f), new Vector2(6f, -6f)) : null;
+        // Over the coin, so a locked hire reads as "not for sale yet" while its price stays readable.
+        var lockIcon = withLock ? Lock(world, buyRect, "Lock", new Vector2(0f, 0.5f), new Vector2(52f, 0f), ScreenLayout.UpgradeRowLockSize) : null;
         return new Row(buy, price, value, highlight.SceneObject, lockIcon);
     }
 
     /// <summary>A padlock in a dark disc, hidden until the controller shows it.</summary>
-    private static SceneObject Lock(World world, Transform parent, string name, Vector2 anchor, Vector2 offset)
+    private static SceneObject Lock(World world, Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        var rect = UiParts.Rect(world, name, parent, anchor, ScreenLayout.UpgradeLockSize, offset);
+        var rect = UiParts.Rect(world, name, parent, anchor, size, offset);
         UiParts.Image(rect, "circle", Palette.UpgradeTabBack);
-        var icon = UiParts.Rect(world, "Icon", rect, new Vector2(0.5f, 0.5f), ScreenLayout.UpgradeLockSize * 0.7f);
+        var icon = UiParts.Rect(world, "Icon", rect, new Vector2(0.5f, 0.5f), size * 0.7f);
         UiParts.Image(icon, "lock", Palette.UpgradeLock);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;
