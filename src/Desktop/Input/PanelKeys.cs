@@ -15,10 +15,11 @@ public sealed class PanelKeys
     private const float StickRelease = 0.3f;
 
     private bool _stickHeld;
+    private UpgradePanelController? _panel;
 
     public void Feed(World world)
     {
-        var selection = world.FindFirstObjectOfType<UpgradePanelSelection>();
+        var selection = OpenPanel(world);
         if (selection == null)
         {
             _stickHeld = false;
@@ -29,6 +30,14 @@ public sealed class PanelKeys
         if (dx != 0) selection.TurnPage();
         if (Pressed(KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space) || ButtonPressed(GamepadButton.RightFaceDown)) selection.Buy();
         if (Pressed(KeyboardKey.Escape, KeyboardKey.Backspace) || ButtonPressed(GamepadButton.RightFaceRight)) selection.Close();
+    }
+
+    // The panel is looked up once per scene: a search every frame would walk every object.
+    private UpgradePanelSelection? OpenPanel(World world)
+    {
+        if (_panel == null || _panel.IsDestroyed || _panel.World != world) _panel = world.FindFirstObjectOfType<UpgradePanelController>();
+        if (_panel == null || !_panel.IsOpen) return null;
+        return _panel.Panel.SceneObject.GetComponent<UpgradePanelSelection>();
     }
 
     /// <summary>This frame's presses as steps right (+x) and up (+y).</summary>

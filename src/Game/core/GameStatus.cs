@@ -49,7 +49,8 @@ public static class GameStatus
         bought["heavenSlots"] = StoredAsBought(store, SaveKeys.HeavenSlotCosts);
         bought["heavenTiles"] = StoredAsBought(store, SaveKeys.HeavenTileCosts);
         bought["hellTiles"] = StoredAsBought(store, SaveKeys.HellTileCosts);
-        bought["workers"] = Stored(store, SaveKeys.AngelHired) + Stored(store, SaveKeys.DemonHired);
+        // At most two a side, as the panel clamps them at start.
+        bought["workers"] = Math.Min(2, Stored(store, SaveKeys.AngelHired)) + Math.Min(2, Stored(store, SaveKeys.DemonHired));
         bought["speedLevel"] = Stored(store, SaveKeys.SpeedLevel);
         bought["capacityLevel"] = Stored(store, SaveKeys.CapacityLevel);
         bought["speedAreaLevel"] = Stored(store, SaveKeys.SpeedAreaLevel);
