@@ -32,7 +32,8 @@ internal static class UpgradePads
     {
         var pad = Pad(world, materials.SpeedArea, "SpeedUpgradeArea", Layout.SpeedUpgradeArea, "SPEED");
         var price = world.CreateObject("CostText", pad.Transform);
-        price.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        // Over the far edge, above the character's head, so it stays readable while standing on the pad.
+        price.Transform.LocalPosition = new Vector3(0f, 2.7f, 0.7f);
         var label = price.AddComponent<WorldLabel>(l =>
         {
             l.Size = 0.75f;
