@@ -65,15 +65,29 @@ internal sealed class UiDrawer
         var color = image.Color;
         color.W *= alpha;
         if (color.W <= 0.002f) return;
-        var box = SpinSquash(screen.ToDraw(RectTransformUtility.ScreenRect(rect)), rect);
+        var across = Vector3.Transform(Vector3.UnitX, rect.Rotation);
+        var box = SpinSquash(screen.ToDraw(RectTransformUtility.ScreenRect(rect)), across);
         if (box.Z <= 0f || box.W <= 0f) return;
+        // A turn in the screen's plane (a shaking lock) turns the picture about its centre; drawing y runs down.
+        // Measured against the facing side, so a coin turned past its edge is not turned upside down.
+        var degrees = -MathF.Atan2(across.Y, MathF.Abs(across.X)) * 180f / MathF.PI;
+        var turned = MathF.Abs(degrees) > 0.1f;
+        if (turned)
+        {
+            var centre = new Vector2(box.X + box.Z * 0.5f, box.Y + box.W * 0.5f);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X, centre.Y, 0f);
+            Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+        }
         SpritePainter.Draw(image.Sprite, box, color, image.Fill, image.FillAmount, mirrored: rect.LossyScale.X < 0f);
+        if (turned) Rlgl.PopMatrix();
     }
 
     /// <summary>A turn about the vertical axis (a spinning coin) narrows the picture around its centre.</summary>
-    private static Vector4 SpinSquash(Vector4 box, RectTransform rect)
+    private static Vector4 SpinSquash(Vector4 box, Vector3 across)
     {
-        var facing = MathF.Abs(Vector3.Transform(Vector3.UnitX, rect.Rotation).X);
+        var facing = MathF.Sqrt(across.X * across.X + across.Y * across.Y);
         if (facing > 0.999f) return box;
         var width = box.Z * facing;
         return new Vector4(box.X + (box.Z - width) / 2f, box.Y, width, box.W);

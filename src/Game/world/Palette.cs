@@ -112,6 +112,7 @@ public static class Palette
     public static readonly Vector4 UpgradeBuy = new(0.30f, 0.78f, 0.40f, 1f);
     public static readonly Vector4 UpgradeClose = new(0.85f, 0.25f, 0.22f, 1f);
     public static readonly Vector4 UpgradeLock = new(0.78f, 0.78f, 0.84f, 1f);
+    public static readonly Vector4 UpgradeLockBack = new(0.04f, 0.04f, 0.10f, 1f);
     public static readonly Vector4 UpgradeValue = new(0.75f, 0.85f, 1f, 1f);
     public static readonly Vector4 UpgradeHint = new(0.75f, 0.78f, 0.95f, 1f);
     public static readonly Vector4 UpgradePadMark = new(0.45f, 0.65f, 1f, 0.6f);

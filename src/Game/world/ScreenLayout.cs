@@ -78,7 +78,7 @@ public static class ScreenLayout
     public const float UpgradeTextX = 215f;
     public static readonly Vector2 UpgradeBuySize = new(270f, 150f);
     public const float UpgradeBuyX = -160f;
-    public static readonly Vector2 UpgradeLockSize = new(110f, 110f);
+    public static readonly Vector2 UpgradeTabLockSize = new(80f, 80f);
     public static readonly Vector2 UpgradeRowLockSize = new(96f, 96f);
     public static readonly Vector2 UpgradeHintSize = new(900f, 60f);
     public const float UpgradeHintY = 55f;

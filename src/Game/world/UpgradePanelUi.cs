@@ -32,7 +32,8 @@ internal static class UpgradePanelUi
 
         var playerTab = Tab(world, card, "PlayerTab", 0, "PLAYER");
         var servantTab = Tab(world, card, "ServantTab", 1, "WORKERS");
-        var lockServant = Lock(world, servantTab.Transform, "LockServant", new Vector2(1f, 0.5f), new Vector2(-60f, 0f), ScreenLayout.UpgradeLockSize);
+        // A badge on the tab's corner, clear of its name.
+        var lockServant = Lock(world, servantTab.Transform, "LockServant", new Vector2(0f, 1f), new Vector2(34f, -4f), ScreenLayout.UpgradeTabLockSize);
 
         // The two pages are the only children here, so the one at sibling index 1 is drawn in front.
         var pages = UiParts.Rect(world, "Pages", card, new Vector2(0.5f, 0.5f), ScreenLayout.UpgradePageSize, new Vector2(0f, ScreenLayout.UpgradePageY));
@@ -142,7 +143,7 @@ internal static class UpgradePanelUi
     private static SceneObject Lock(World world, Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var rect = UiParts.Rect(world, name, parent, anchor, size, offset);
-        UiParts.Image(rect, "circle", Palette.UpgradeTabBack);
+        UiParts.Image(rect, "circle", Palette.UpgradeLockBack);
         var icon = UiParts.Rect(world, "Icon", rect, new Vector2(0.5f, 0.5f), size * 0.7f);
         UiParts.Image(icon, "lock", Palette.UpgradeLock);
         rect.SceneObject.SetActive(false);
