@@ -247,6 +247,24 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
+    public void ThePanelsButtonsAnswerAPointerTapOnceItHasGrownOpen()
+    {
+        using var scene = Scene(money: 1000);
+        scene.PressStart();
+        var panel = Panel(scene);
+        Open(scene);
+        scene.StepSeconds(0.5f);
+
+        scene.Tap(scene.Named("BuyButton"));
+        Assert.Equal(1, panel.SpeedLevel);
+        Assert.Equal(1000 - Prices.SpeedLevels[0], scene.Controller.CoinCount);
+
+        scene.Tap(scene.Named("CloseButton"));
+        Assert.False(scene.Player.RestrictMovement);
+        Assert.False(panel.isAvailable);
+    }
+
+    [Fact]
     public void ALockedServantPageShakesItsLockAndStaysOnThePlayerPage()
     {
         using var scene = Scene(money: 0, heavenStarted: 3, hellStarted: 3);
