@@ -18,11 +18,11 @@ public sealed class InputDevices : IDisposable
     private readonly PointerLatch _pointer = new();
     private readonly List<bool> _buttonChanges = new();
     private readonly KeyTaps _keyTaps = new();
+    private readonly PanelKeys _panelKeys = new();
     private X11PrimaryButton? _rawButton;
     private bool _rawButtonOpened;
 
     public FloatingJoystick Joystick { get; } = new();
-    private readonly PanelKeys _panelKeys = new();
 
     public void Feed(World world, ScreenSpace screen)
     {
