@@ -34,9 +34,9 @@ internal static class MainScene
         data.hellCouldronSlots = CauldronSlots.Build(world, materials, isAngel: false, Humans.Hell(world, materials), angelWing, devilWing);
         data.heavenCouldronSlots = CauldronSlots.Build(world, materials, isAngel: true, Humans.Heaven(world, materials), angelWing, devilWing);
         WorkerObstacles.Build(world);
-        Workers.Build(world, materials, doors);
+        var workers = Workers.Build(world, materials, doors);
         Panels.Build(world, hud.Canvas);
-        UpgradePads.Build(world, materials, hud.Canvas, player, data);
+        UpgradePads.Build(world, materials, hud.Canvas, player, data, workers);
         Hud.BuildFlightLayers(world, hud);
 
         controller.MainCam = camera;

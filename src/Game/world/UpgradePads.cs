@@ -5,13 +5,18 @@ using Wingfall.Engine.Rendering;
 
 /// <summary>
 /// The two upgrade pads on the plaza: the one that opens the upgrade panel, and the speed area that
-/// sells a speed level at each visit with its price floating over it. The data manager restores both.
+/// sells a speed level at each visit with its price floating over it. The panel hires the hidden
+/// workers; the data manager restores both pads.
 /// </summary>
 internal static class UpgradePads
 {
-    public static UpgradePanelController Build(World world, SceneMaterials materials, Transform canvas, PlayerParent player, DataManager data)
+    public static UpgradePanelController Build(World world, SceneMaterials materials, Transform canvas, PlayerParent player, DataManager data, WorkerCrew workers)
     {
         var panel = UpgradePanelUi.Build(world, canvas, player);
+        panel.AngelWorker = workers.AngelWorker;
+        panel.AngelWorker2 = workers.AngelWorker2;
+        panel.DemonWorker = workers.DemonWorker;
+        panel.DemonWorker2 = workers.DemonWorker2;
         BuildPanelPad(world, materials, panel);
         var area = BuildSpeedArea(world, materials, player);
         panel.SpeedArea = area;

@@ -20,22 +20,6 @@ public sealed class UpgradePanelTests
 
     private static UpgradePanelController Panel(GameScene scene) => DataManager.instance.upgradePanel!;
 
-    /// <summary>Stand-ins for the hireable workers, hidden as the world keeps them until hired.</summary>
-    private static void GiveWorkers(GameScene scene, UpgradePanelController panel)
-    {
-        SceneObject Hidden(string name)
-        {
-            var obj = scene.World.CreateObject(name);
-            obj.AddComponent<Worker>();
-            obj.SetActive(false);
-            return obj;
-        }
-        panel.AngelWorker = Hidden("AngelWorker");
-        panel.AngelWorker2 = Hidden("AngelWorker2");
-        panel.DemonWorker = Hidden("DemonWorker");
-        panel.DemonWorker2 = Hidden("DemonWorker2");
-    }
-
     private static void Open(GameScene scene)
     {
         scene.StandAt(CarryMoves.Outside);
@@ -48,7 +32,6 @@ public sealed class UpgradePanelTests
         using var scene = Scene(money: 20000, heavenStarted: 3, hellStarted: 4);
         scene.Step();
         var panel = Panel(scene);
-        GiveWorkers(scene, panel);
         Open(scene);
 
         Assert.True(panel.IsOpen);
@@ -77,6 +60,23 @@ public sealed class UpgradePanelTests
         Assert.True(panel.DemonWorker2.ActiveSelf);
         Assert.Equal(("MAX", "2"), (panel.DemonTmp.Value, panel.DemonValueTmp!.Value));
         Assert.Equal(20000 - Prices.DemonHires.Sum(), scene.Controller.CoinCount);
+    }
+
+    [Fact]
+    public void AHiredWorkerSetsOffOnItsOwn()
+    {
+        using var scene = Scene(money: 20000, hellStarted: 4);
+        scene.PressStart();
+        var panel = Panel(scene);
+        Open(scene);
+        var start = panel.DemonWorker!.Transform.Position;
+
+        panel.BuyDevil();
+        scene.StepSeconds(3f);
+
+        Assert.True(panel.DemonWorker.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Distance(start, panel.DemonWorker.Transform.Position) > 1f);
+        Assert.False(panel.AngelWorker!.ActiveSelf);
     }
 
     [Fact]
@@ -215,7 +215,6 @@ public sealed class UpgradePanelTests
         using var scene = Scene(money: 5000, heavenStarted: 4);
         scene.Step();
         var panel = Panel(scene);
-        GiveWorkers(scene, panel);
         Open(scene);
         var selection = scene.World.FindFirstObjectOfType<UpgradePanelSelection>()!;
         scene.Step();
