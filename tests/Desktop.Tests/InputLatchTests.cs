@@ -62,4 +62,17 @@ public class InputLatchTests
         Assert.Equal(Vector2.UnitX, Frame(tapped: false, down: true));
         Assert.False(taps.IsHeld(KeyboardKey.A, down: false));
     }
+
+    [Fact]
+    public void AKeyTappedBetweenTwoFramesCountsAsOnePress()
+    {
+        var taps = new KeyTaps();
+        taps.BeginFrame();
+        taps.Add(KeyboardKey.Enter);
+        Assert.True(taps.WasPressed(KeyboardKey.Enter));
+        Assert.False(taps.WasPressed(KeyboardKey.Escape));
+
+        taps.BeginFrame();
+        Assert.False(taps.WasPressed(KeyboardKey.Enter));
+    }
 }

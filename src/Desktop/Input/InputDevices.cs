@@ -37,7 +37,7 @@ public sealed class InputDevices : IDisposable
 
         ReadKeyTaps();
         world.Input.SetJoystick(MoveAxes.Combine(Keys(), Stick(), Joystick.Axes));
-        _panelKeys.Feed(world);
+        _panelKeys.Feed(world, _keyTaps);
     }
 
     /// <summary>For a frame the devices do not feed: clicks meanwhile are not the game's to replay later.</summary>

@@ -14,6 +14,9 @@ public sealed class KeyTaps
 
     public void Add(KeyboardKey key) => _tapped.Add(key);
 
+    /// <summary>Pressed since the last frame, however briefly.</summary>
+    public bool WasPressed(KeyboardKey key) => _tapped.Contains(key);
+
     /// <summary>Held this frame: down now, or tapped since the last frame.</summary>
     public bool IsHeld(KeyboardKey key, bool down) => down || _tapped.Contains(key);
 }

@@ -17,8 +17,12 @@ public sealed class PanelKeys
     private bool _stickHeld;
     private UpgradePanelController? _panel;
 
-    public void Feed(World world)
+    private KeyTaps _taps = null!;
+
+    /// <summary>Reads the keys through <paramref name="taps"/>, so a press shorter than a frame still counts.</summary>
+    public void Feed(World world, KeyTaps taps)
     {
+        _taps = taps;
         var selection = OpenPanel(world);
         if (selection == null)
         {
@@ -67,13 +71,13 @@ public sealed class PanelKeys
         return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? (MathF.Sign(stick.X), 0) : (0, MathF.Sign(stick.Y));
     }
 
-    private static int Step(KeyboardKey key, KeyboardKey other, GamepadButton button) =>
+    private int Step(KeyboardKey key, KeyboardKey other, GamepadButton button) =>
         Pressed(key, other) || ButtonPressed(button) ? 1 : 0;
 
-    private static bool Pressed(params ReadOnlySpan<KeyboardKey> keys)
+    private bool Pressed(params ReadOnlySpan<KeyboardKey> keys)
     {
         foreach (var key in keys)
-            if (Raylib.IsKeyPressed(key)) return true;
+            if (_taps.WasPressed(key)) return true;
         return false;
     }
 
