@@ -24,6 +24,8 @@ internal sealed class SceneDrawer
     // A loose piece this small on screen (a horn, a halo, one feather of a wing) casts no shadow of its own:
     // hundreds of them lie about, and their discs cost more to draw than they show.
     private const float LooseShadowPixels = 24f;
+    // A model's first blend shape opens it along its height: at weight 0 it keeps this share of it.
+    private const float ClosedShapeHeight = 0.3f;
 
     private readonly MeshLibrary _meshes;
     private readonly EffectDrawer _effects = new();
@@ -68,6 +70,8 @@ internal sealed class SceneDrawer
         {
             if (components[i] is Animator { Enabled: true, IsDestroyed: false } foundAnimator) animator ??= foundAnimator;
             else if (components[i] is PoseLimb { IsDestroyed: false } foundLimb) limb ??= foundLimb;
+            else if (components[i] is BlendShapes { IsDestroyed: false, Count: > 0 } shapes)
+                local = Matrix4x4.CreateScale(1f, OpenHeight(shapes.GetWeight(0)), 1f) * local;
         }
 
         if (animator != null)
@@ -228,6 +232,9 @@ internal sealed class SceneDrawer
         // No model files ship yet; a named mesh that matches a shape is drawn as that shape.
         _ => Enum.TryParse<Shape>(mesh, ignoreCase: true, out var named) && named != Shape.Mesh ? KindOf(named, null) : MeshKind.Box,
     };
+
+    /// <summary>The share of its own height a model shows at a weight (0..100) of its first blend shape.</summary>
+    internal static float OpenHeight(float weight) => ClosedShapeHeight + (1f - ClosedShapeHeight) * Math.Clamp(weight, 0f, 100f) / 100f;
 
     private static float Phase(SceneObject obj) => (RuntimeHelpers.GetHashCode(obj) & 1023) / 1023f * 3f;
 }

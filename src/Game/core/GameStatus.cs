@@ -38,6 +38,8 @@ public static class GameStatus
         bought["speedLevel"] = data.speedlevel;
         bought["capacityLevel"] = data.capacitylevel;
         bought["speedAreaLevel"] = data.speedarealevel;
+        bought["purchasable"] = Bought(data.heavenPurchasableSlots) + Bought(data.hellPurchasableSlots);
+        bought["bigSlots"] = Bought(data.heavenBigSlots) + Bought(data.hellBigSlots);
         return bought;
     }
 
@@ -54,6 +56,8 @@ public static class GameStatus
         bought["speedLevel"] = Stored(store, SaveKeys.SpeedLevel);
         bought["capacityLevel"] = Stored(store, SaveKeys.CapacityLevel);
         bought["speedAreaLevel"] = Stored(store, SaveKeys.SpeedAreaLevel);
+        bought["purchasable"] = StoredAsBought(store, SaveKeys.HeavenPurchasableCosts) + StoredAsBought(store, SaveKeys.HellPurchasableCosts);
+        bought["bigSlots"] = StoredAsBought(store, [SaveKeys.HeavenBigSlotCost, SaveKeys.HellBigSlotCost]);
         return bought;
     }
 
@@ -74,6 +78,22 @@ public static class GameStatus
     }
 
     private static int Stored(SaveStore store, SaveKey key) => Math.Max(0, store.GetInt(key.Name, key.Default));
+
+    private static int Bought(PurchasableSlot[] slots)
+    {
+        var count = 0;
+        foreach (var slot in slots)
+            if (slot.isBought) count++;
+        return count;
+    }
+
+    private static int Bought(BigSlotBellows[] bigSlots)
+    {
+        var count = 0;
+        foreach (var bigSlot in bigSlots)
+            if (bigSlot.IsBought) count++;
+        return count;
+    }
 
     // A stored price of 0 or less is a slot bought.
     private static int StoredAsBought(SaveStore store, IReadOnlyList<SaveKey> keys)

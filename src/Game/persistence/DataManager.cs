@@ -77,6 +77,8 @@ public sealed class DataManager : Behaviour
     /// <summary>The cauldron slots of each side, in the order of their keys.</summary>
     public CouldronSlot[] hellCouldronSlots = Array.Empty<CouldronSlot>();
     public CouldronSlot[] heavenCouldronSlots = Array.Empty<CouldronSlot>();
+    public BigSlotBellows[] hellBigSlots = Array.Empty<BigSlotBellows>();
+    public BigSlotBellows[] heavenBigSlots = Array.Empty<BigSlotBellows>();
 
     /// <summary>The counters as last stored: coins, angel wings, devil wings.</summary>
     public int money, heavenMoney, hellMoney;
@@ -88,7 +90,9 @@ public sealed class DataManager : Behaviour
     public int hellSlot0, hellSlot1, hellSlot2, hellSlot3, hellSlot4, hellSlot5, hellSlot6, hellSlot7, heavenbigslot;
     public int heavenSlot0, heavenSlot1, heavenSlot2, heavenSlot3, heavenSlot4, heavenSlot5, heavenSlot6, heavenSlot7, hellbigslot;
 
-    // The purchasable slot arrays join before each group once those exist.
+    /// <summary>The purchasable slots of each side, in the order of their keys.</summary>
+    public PurchasableSlot[] heavenPurchasableSlots = Array.Empty<PurchasableSlot>();
+    public PurchasableSlot[] hellPurchasableSlots = Array.Empty<PurchasableSlot>();
     public int heavenpurchasable0, heavenpurchasable1, heavenpurchasable2, heavenpurchasable3, heavenpurchasable4, heavenpurchasable5, heavenpurchasable6, heavenpurchasable7;
     public readonly string HEAVEN_PURCHASABLE_SLOT_0_COST_DATA = SaveKeys.HeavenPurchasableCosts[0].Name;
     public readonly string HEAVEN_PURCHASABLE_SLOT_1_COST_DATA = SaveKeys.HeavenPurchasableCosts[1].Name;
@@ -258,7 +262,29 @@ public sealed class DataManager : Behaviour
             speedarealevel = speedArea.UpgradeLevel;
         }
         SetSlotCosts(hellCouldronSlots, hellSlot0, hellSlot1, hellSlot2, hellSlot3, hellSlot4, hellSlot5, hellSlot6, hellSlot7);
+        SetBigSlotCost(hellBigSlots, hellbigslot);
         SetSlotCosts(heavenCouldronSlots, heavenSlot0, heavenSlot1, heavenSlot2, heavenSlot3, heavenSlot4, heavenSlot5, heavenSlot6, heavenSlot7);
+        SetBigSlotCost(heavenBigSlots, heavenbigslot);
+        SetPurchasableCosts(heavenPurchasableSlots, heavenpurchasable0, heavenpurchasable1, heavenpurchasable2, heavenpurchasable3,
+            heavenpurchasable4, heavenpurchasable5, heavenpurchasable6, heavenpurchasable7);
+        SetPurchasableCosts(hellPurchasableSlots, hellpurchasable0, hellpurchasable1, hellpurchasable2, hellpurchasable3,
+            hellpurchasable4, hellpurchasable5, hellpurchasable6, hellpurchasable7, hellpurchasable8);
+    }
+
+    private static void SetBigSlotCost(BigSlotBellows[] bigSlots, int cost)
+    {
+        if (bigSlots.Length == 0) return;
+        bigSlots[0].Cost = cost;
+        bigSlots[0].SetCostGameStart(cost);
+    }
+
+    private static void SetPurchasableCosts(PurchasableSlot[] slots, params int[] costs)
+    {
+        for (var i = 0; i < slots.Length && i < costs.Length; i++)
+        {
+            slots[i].Cost = costs[i];
+            slots[i].SetCost(costs[i]);
+        }
     }
 
     private static void SetSlotCosts(CouldronSlot[] slots, params int[] costs)
@@ -320,12 +346,34 @@ public sealed class DataManager : Behaviour
         store.SetInt(SPEED_AREA_LEVEL_DATA, level);
     }
 
+    /// <summary>Stores a purchasable slot's cost in the frame of its purchase, as for cauldron slots.</summary>
+    public void SetPurchasableSlotCost(PurchasableSlot slot, int cost)
+    {
+        var heaven = Array.IndexOf(heavenPurchasableSlots, slot);
+        if (heaven >= 0) store.SetInt(SaveKeys.HeavenPurchasableCosts[heaven].Name, cost);
+        var hell = Array.IndexOf(hellPurchasableSlots, slot);
+        if (hell >= 0) store.SetInt(SaveKeys.HellPurchasableCosts[hell].Name, cost);
+    }
+
+    /// <summary>Stores a big slot's cost in the frame of its purchase, as for cauldron slots.</summary>
+    public void SetBigSlotCost(BigSlotBellows bigSlot, int cost)
+    {
+        if (Array.IndexOf(heavenBigSlots, bigSlot) == 0) store.SetInt(HEAVEN_BIG_SLOT_COST_DATA, cost);
+        if (Array.IndexOf(hellBigSlots, bigSlot) == 0) store.SetInt(HELL_BIG_SLOT_COST_DATA, cost);
+    }
+
     // The live price of a slot; the start-up copy when the scene has no slot there.
     private static int LiveCost(CouldronSlot[] slots, int index, int startCopy) =>
         index < slots.Length ? slots[index].Cost : startCopy;
 
     private static int LiveCost(BuyArea[] tiles, int index, int startCopy) =>
         index < tiles.Length ? tiles[index].Cost : startCopy;
+
+    private static int LiveCost(BigSlotBellows[] bigSlots, int startCopy) =>
+        bigSlots.Length > 0 ? bigSlots[0].Cost : startCopy;
+
+    private static int LiveCost(PurchasableSlot[] slots, int index, int startCopy) =>
+        index < slots.Length ? slots[index].Cost : startCopy;
 
     // The setters below put the value in the store; the store writes every key set in a frame
     // together when the frame ends, before the next one is drawn. A spend and what it bought, or
@@ -410,7 +458,7 @@ public sealed class DataManager : Behaviour
         store.SetInt(HELL_SLOT_5_COST_DATA, LiveCost(hellCouldronSlots, 5, hellSlot5));
         store.SetInt(HELL_SLOT_6_COST_DATA, LiveCost(hellCouldronSlots, 6, hellSlot6));
         store.SetInt(HELL_SLOT_7_COST_DATA, LiveCost(hellCouldronSlots, 7, hellSlot7));
-        store.SetInt(HELL_BIG_SLOT_COST_DATA, hellbigslot);
+        store.SetInt(HELL_BIG_SLOT_COST_DATA, LiveCost(hellBigSlots, hellbigslot));
         store.SetInt(HEAVEN_SLOT_0_COST_DATA, LiveCost(heavenCouldronSlots, 0, heavenSlot0));
         store.SetInt(HEAVEN_SLOT_1_COST_DATA, LiveCost(heavenCouldronSlots, 1, heavenSlot1));
         store.SetInt(HEAVEN_SLOT_2_COST_DATA, LiveCost(heavenCouldronSlots, 2, heavenSlot2));
@@ -419,24 +467,24 @@ public sealed class DataManager : Behaviour
         store.SetInt(HEAVEN_SLOT_5_COST_DATA, LiveCost(heavenCouldronSlots, 5, heavenSlot5));
         store.SetInt(HEAVEN_SLOT_6_COST_DATA, LiveCost(heavenCouldronSlots, 6, heavenSlot6));
         store.SetInt(HEAVEN_SLOT_7_COST_DATA, LiveCost(heavenCouldronSlots, 7, heavenSlot7));
-        store.SetInt(HEAVEN_BIG_SLOT_COST_DATA, heavenbigslot);
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_0_COST_DATA, heavenpurchasable0);
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_1_COST_DATA, heavenpurchasable1);
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_2_COST_DATA, heavenpurchasable2);
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_3_COST_DATA, heavenpurchasable3);
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_4_COST_DATA, heavenpurchasable4);
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_5_COST_DATA, heavenpurchasable5);
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_6_COST_DATA, heavenpurchasable6);
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_7_COST_DATA, heavenpurchasable7);
-        store.SetInt(HELL_PURCHASABLE_SLOT_0_COST_DATA, hellpurchasable0);
-        store.SetInt(HELL_PURCHASABLE_SLOT_1_COST_DATA, hellpurchasable1);
-        store.SetInt(HELL_PURCHASABLE_SLOT_2_COST_DATA, hellpurchasable2);
-        store.SetInt(HELL_PURCHASABLE_SLOT_3_COST_DATA, hellpurchasable3);
-        store.SetInt(HELL_PURCHASABLE_SLOT_4_COST_DATA, hellpurchasable4);
-        store.SetInt(HELL_PURCHASABLE_SLOT_5_COST_DATA, hellpurchasable5);
-        store.SetInt(HELL_PURCHASABLE_SLOT_6_COST_DATA, hellpurchasable6);
-        store.SetInt(HELL_PURCHASABLE_SLOT_7_COST_DATA, hellpurchasable7);
-        store.SetInt(HELL_PURCHASABLE_SLOT_8_COST_DATA, hellpurchasable8);
+        store.SetInt(HEAVEN_BIG_SLOT_COST_DATA, LiveCost(heavenBigSlots, heavenbigslot));
+        store.SetInt(HEAVEN_PURCHASABLE_SLOT_0_COST_DATA, LiveCost(heavenPurchasableSlots, 0, heavenpurchasable0));
+        store.SetInt(HEAVEN_PURCHASABLE_SLOT_1_COST_DATA, LiveCost(heavenPurchasableSlots, 1, heavenpurchasable1));
+        store.SetInt(HEAVEN_PURCHASABLE_SLOT_2_COST_DATA, LiveCost(heavenPurchasableSlots, 2, heavenpurchasable2));
+        store.SetInt(HEAVEN_PURCHASABLE_SLOT_3_COST_DATA, LiveCost(heavenPurchasableSlots, 3, heavenpurchasable3));
+        store.SetInt(HEAVEN_PURCHASABLE_SLOT_4_COST_DATA, LiveCost(heavenPurchasableSlots, 4, heavenpurchasable4));
+        store.SetInt(HEAVEN_PURCHASABLE_SLOT_5_COST_DATA, LiveCost(heavenPurchasableSlots, 5, heavenpurchasable5));
+        store.SetInt(HEAVEN_PURCHASABLE_SLOT_6_COST_DATA, LiveCost(heavenPurchasableSlots, 6, heavenpurchasable6));
+        store.SetInt(HEAVEN_PURCHASABLE_SLOT_7_COST_DATA, LiveCost(heavenPurchasableSlots, 7, heavenpurchasable7));
+        store.SetInt(HELL_PURCHASABLE_SLOT_0_COST_DATA, LiveCost(hellPurchasableSlots, 0, hellpurchasable0));
+        store.SetInt(HELL_PURCHASABLE_SLOT_1_COST_DATA, LiveCost(hellPurchasableSlots, 1, hellpurchasable1));
+        store.SetInt(HELL_PURCHASABLE_SLOT_2_COST_DATA, LiveCost(hellPurchasableSlots, 2, hellpurchasable2));
+        store.SetInt(HELL_PURCHASABLE_SLOT_3_COST_DATA, LiveCost(hellPurchasableSlots, 3, hellpurchasable3));
+        store.SetInt(HELL_PURCHASABLE_SLOT_4_COST_DATA, LiveCost(hellPurchasableSlots, 4, hellpurchasable4));
+        store.SetInt(HELL_PURCHASABLE_SLOT_5_COST_DATA, LiveCost(hellPurchasableSlots, 5, hellpurchasable5));
+        store.SetInt(HELL_PURCHASABLE_SLOT_6_COST_DATA, LiveCost(hellPurchasableSlots, 6, hellpurchasable6));
+        store.SetInt(HELL_PURCHASABLE_SLOT_7_COST_DATA, LiveCost(hellPurchasableSlots, 7, hellpurchasable7));
+        store.SetInt(HELL_PURCHASABLE_SLOT_8_COST_DATA, LiveCost(hellPurchasableSlots, 8, hellpurchasable8));
         store.Save();
     }
 

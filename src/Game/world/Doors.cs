@@ -19,19 +19,27 @@ internal static class Doors
         var doors = new List<GraveSpawner>();
         for (var i = 0; i < Layout.DoorZ.Length; i++)
         {
-            doors.Add(BuildDoor(world, materials, canvas, "HeavenDoor" + i, isHell: false, Layout.DoorZ[i], heavenGrave));
-            doors.Add(BuildDoor(world, materials, canvas, "HellDoor" + i, isHell: true, Layout.DoorZ[i], hellGrave));
+            doors.Add(Door(world, materials, canvas, "HeavenDoor" + i, isHell: false, new Vector3(-CentreX, 0f, Layout.DoorZ[i]), -Vector3.UnitX, heavenGrave));
+            doors.Add(Door(world, materials, canvas, "HellDoor" + i, isHell: true, new Vector3(CentreX, 0f, Layout.DoorZ[i]), Vector3.UnitX, hellGrave));
         }
         return doors;
     }
 
-    private static GraveSpawner BuildDoor(World world, SceneMaterials materials, RectTransform canvas, string name, bool isHell, float z, SceneObject grave)
+    private const float CentreX = (Layout.DoorAreaMinX + Layout.DoorAreaMaxX) * 0.5f;
+
+    /// <summary>
+    /// One door: <paramref name="centre"/> is the middle of the box to stand in, <paramref name="outward"/>
+    /// the way to the wall the arch stands in (on the ground plane).
+    /// </summary>
+    public static GraveSpawner Door(World world, SceneMaterials materials, RectTransform canvas, string name, bool isHell, Vector3 centre, Vector3 outward, SceneObject grave)
     {
-        // Hell lies at positive x; heaven mirrors it.
+        // Built as if on the outer wall, where hell's wall lies at +x and heaven's at -x, then turned to face the way out.
         var side = isHell ? 1f : -1f;
-        var centreX = (Layout.DoorAreaMinX + Layout.DoorAreaMaxX) * 0.5f;
+        var centreX = CentreX;
         var door = world.CreateObject(name);
-        door.Transform.Position = new Vector3(side * centreX, 0f, z);
+        door.Transform.Position = centre;
+        var turn = MathF.Atan2(-outward.Z, outward.X) - MathF.Atan2(0f, side);
+        door.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
         var area = new Vector3(Layout.DoorAreaMaxX - Layout.DoorAreaMinX, VolumeHeight, Layout.DoorAreaDepth);
         Pieces.TriggerBox(door, area);
         var t = door.Transform;
@@ -57,7 +65,7 @@ internal static class Doors
         reload.SceneObject.AddComponent<ScreenAnchor>(a =>
         {
             a.Target = t;
-            a.Offset = Layout.DoorReloadOffset + new Vector3(archX, 0f, 0f);
+            a.Offset = Layout.DoorReloadOffset + Vector3.Transform(new Vector3(archX, 0f, 0f), door.Transform.Rotation);
         });
 
         return door.AddComponent<GraveSpawner>(s =>

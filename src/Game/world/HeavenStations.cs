@@ -13,15 +13,15 @@ internal static class HeavenStations
 
     public static void Build(World world, SceneMaterials materials, Transform indicators, SceneObject angelWing)
     {
-        Temple(world, materials, indicators, angelWing);
-        Cross(world, materials, angelWing);
+        Temple(world, materials, indicators, angelWing, "HeavenTemple", Layout.HeavenTemple, Layout.HeavenTempleWings);
+        Cross(world, materials, angelWing, "HeavenCross", Layout.HeavenCross, Layout.HeavenCrossWings);
         PrayerArea.Build(world, materials, "HeavenPrayArea", Layout.HeavenPrayerArea, Layout.HeavenPrayerAreaWings, angelWing, isHell: false);
     }
 
     /// <summary>A portico of four columns at the back of the mat; the human grows and prays in front of it.</summary>
-    private static void Temple(World world, SceneMaterials materials, Transform indicators, SceneObject angelWing)
+    public static SceneObject Temple(World world, SceneMaterials materials, Transform indicators, SceneObject angelWing, string name, Vector3 position, Vector3 wings)
     {
-        var root = StationPieces.Root(world, "HeavenTemple", Layout.HeavenTemple, TempleMat, materials.HeavenStationPad);
+        var root = StationPieces.Root(world, name, position, TempleMat, materials.HeavenStationPad);
         var t = root.Transform;
         foreach (var x in new[] { -1.2f, -0.4f, 0.4f, 1.2f })
             Pieces.Make(world, "Column", t, Shape.Cylinder, new Vector3(x, 1f, 1.15f), new Vector3(0.32f, 2f, 0.32f), materials.Marble);
@@ -41,15 +41,16 @@ internal static class HeavenStations
             s.PrayParticle = prayer;
             s.Circles = circles;
             s.Reward = Tuning.TempleReward;
-            s.SpawnPos = StationPieces.LandingCentre(world, root, Layout.HeavenTempleWings);
+            s.SpawnPos = StationPieces.LandingCentre(world, root, wings);
         });
         StationPieces.MarkReadiness(world, temple, new Vector2(0f, -0.2f), new Vector2(2f, 1.6f), materials.HeavenReady);
+        return root;
     }
 
     /// <summary>A wooden cross on a mound; the human kneels in front of it, praying for as long as it is there.</summary>
-    private static void Cross(World world, SceneMaterials materials, SceneObject angelWing)
+    public static SceneObject Cross(World world, SceneMaterials materials, SceneObject angelWing, string name, Vector3 position, Vector3 wings)
     {
-        var root = StationPieces.Root(world, "HeavenCross", Layout.HeavenCross, CrossMat, materials.HeavenStationPad);
+        var root = StationPieces.Root(world, name, position, CrossMat, materials.HeavenStationPad);
         var t = root.Transform;
         Pieces.Make(world, "Mound", t, Shape.Sphere, new Vector3(0f, 0f, 0.75f), new Vector3(1.2f, 0.5f, 0.8f), materials.Cloud);
         Pieces.Make(world, "Post", t, Shape.Box, new Vector3(0f, 1.2f, 0.75f), new Vector3(0.22f, 2.4f, 0.22f), materials.Wood);
@@ -69,7 +70,8 @@ internal static class HeavenStations
             s.PrayParticle = prayer;
             s.Circle = circle.Transform;
             s.Reward = Tuning.CrossReward;
-            s.SpawnPos = StationPieces.LandingCentre(world, root, Layout.HeavenCrossWings);
+            s.SpawnPos = StationPieces.LandingCentre(world, root, wings);
         });
+        return root;
     }
 }

@@ -12,16 +12,16 @@ internal static class HellStations
 
     public static void Build(World world, SceneMaterials materials, Transform indicators, SceneObject devilWing)
     {
-        ExecutionArea(world, materials, indicators, devilWing);
-        Boiler(world, materials, indicators, devilWing);
-        Grave(world, materials, devilWing);
+        ExecutionArea(world, materials, indicators, devilWing, "DieArea", Layout.HellExecutionArea, Layout.HellExecutionAreaWings);
+        Boiler(world, materials, indicators, devilWing, "HellBoiler", Layout.HellBoiler, Layout.HellBoilerWings);
+        Grave(world, materials, devilWing, "Grave", Layout.HellGraves, Layout.HellGravesWings);
         PrayerArea.Build(world, materials, "HellPrayArea", Layout.HellPrayerArea, Layout.HellPrayerAreaWings, devilWing, isHell: true);
     }
 
     /// <summary>Iron gallows at the back of the mat; the human begs under them and is struck.</summary>
-    private static void ExecutionArea(World world, SceneMaterials materials, Transform indicators, SceneObject devilWing)
+    public static SceneObject ExecutionArea(World world, SceneMaterials materials, Transform indicators, SceneObject devilWing, string name, Vector3 position, Vector3 wings)
     {
-        var root = StationPieces.Root(world, "DieArea", Layout.HellExecutionArea, ExecutionMat, materials.HellStationPad);
+        var root = StationPieces.Root(world, name, position, ExecutionMat, materials.HellStationPad);
         var t = root.Transform;
         Pieces.Make(world, "PostLeft", t, Shape.Box, new Vector3(-1.1f, 1.2f, 0.9f), new Vector3(0.2f, 2.4f, 0.2f), materials.Iron);
         Pieces.Make(world, "PostRight", t, Shape.Box, new Vector3(1.1f, 1.2f, 0.9f), new Vector3(0.2f, 2.4f, 0.2f), materials.Iron);
@@ -37,18 +37,19 @@ internal static class HellStations
             s.Human = human;
             s.DevilWing = devilWing;
             s.ParticleDie = die;
-            s.SpawnPos = StationPieces.LandingCentre(world, root, Layout.HellExecutionAreaWings);
+            s.SpawnPos = StationPieces.LandingCentre(world, root, wings);
             s.FirstStageCircle = StationParts.CircleAt(circles, 0);
             s.SecondStageCircle = StationParts.CircleAt(circles, 1);
             s.Reward = Tuning.ExecutionAreaReward;
         });
         StationPieces.MarkReadiness(world, area, new Vector2(0f, -0.2f), new Vector2(1.8f, 1.6f), materials.HellReady);
+        return root;
     }
 
     /// <summary>A fire pit that a boiler appears over; the human waits beside it and jumps in.</summary>
-    private static void Boiler(World world, SceneMaterials materials, Transform indicators, SceneObject devilWing)
+    public static SceneObject Boiler(World world, SceneMaterials materials, Transform indicators, SceneObject devilWing, string name, Vector3 position, Vector3 wings)
     {
-        var root = StationPieces.Root(world, "HellBoiler", Layout.HellBoiler, BoilerMat, materials.HellStationPad);
+        var root = StationPieces.Root(world, name, position, BoilerMat, materials.HellStationPad);
         var t = root.Transform;
         var pit = new Vector3(0.4f, 0f, 0.35f);
         for (var i = 0; i < 6; i++)
@@ -79,15 +80,16 @@ internal static class HellStations
             s.ExplosionParticle = Templates.Explosion(world);
             s.DevilWing = devilWing;
             s.Reward = Tuning.BoilerReward;
-            s.SpawnWingPos = StationPieces.LandingCentre(world, root, Layout.HellBoilerWings);
+            s.SpawnWingPos = StationPieces.LandingCentre(world, root, wings);
         });
         StationPieces.MarkReadiness(world, station, new Vector2(-0.7f, -0.6f), new Vector2(1.3f, 1.1f), materials.HellReady);
+        return root;
     }
 
     /// <summary>A stone grave with a headstone; its lid turns round and sinks to let the wings out.</summary>
-    private static void Grave(World world, SceneMaterials materials, SceneObject devilWing)
+    public static SceneObject Grave(World world, SceneMaterials materials, SceneObject devilWing, string name, Vector3 position, Vector3 wings)
     {
-        var root = StationPieces.Root(world, "Grave", Layout.HellGraves, GraveMat, materials.HellStationPad);
+        var root = StationPieces.Root(world, name, position, GraveMat, materials.HellStationPad);
         var t = root.Transform;
         Pieces.Make(world, "Tomb", t, Shape.Box, new Vector3(0f, 0.22f, -0.1f), new Vector3(1f, 0.44f, 1.9f), materials.Basalt);
         Pieces.Make(world, "Pit", t, Shape.Box, new Vector3(0f, 0.445f, -0.1f), new Vector3(0.8f, 0.01f, 1.7f), materials.Eye, castShadow: false);
@@ -108,9 +110,10 @@ internal static class HellStations
             s.Hatch = hatch.Transform;
             s.OpenParticle = open;
             s.CloseParticle = close;
-            s.SpawnPos = StationPieces.LandingCentre(world, root, Layout.HellGravesWings);
+            s.SpawnPos = StationPieces.LandingCentre(world, root, wings);
             s.Reward = Tuning.GraveReward;
             s.DevilWing = devilWing;
         });
+        return root;
     }
 }

@@ -107,9 +107,13 @@ public static class Layout
     public static readonly Vector3[] HeavenSlots = SlotGrid(-1f);
     public static readonly Vector3[] HellSlots = SlotGrid(1f);
 
-    /// <summary>The big slots wait on tiles bought later; the outer column of the open floor holds stations.</summary>
-    public static readonly Vector3 HeavenBigSlot = HeavenTiles[5].Center;
-    public static readonly Vector3 HellBigSlot = HellTiles[1].Center;
+    /// <summary>
+    /// The big slots' bellows stand on the first tile behind the slot grid, blowing at the four far
+    /// slots they serve (<see cref="BigSlotServes"/>, indices into each side's slots).
+    /// </summary>
+    public static readonly Vector3 HeavenBigSlot = new(-6f, 0f, 13.3f);
+    public static readonly Vector3 HellBigSlot = new(6f, 0f, 13.3f);
+    public static readonly int[] BigSlotServes = { 4, 5, 6, 7 };
 
     public static readonly Vector3 UpgradePad = new(-4f, 0f, -10f);
     public static readonly Vector3 SpeedUpgradeArea = new(4f, 0f, -10f);
@@ -138,6 +142,34 @@ public static class Layout
     public static readonly Vector3 HellGravesWings = new(6f, 0f, 4.5f);
     public static readonly Vector3 HellPrayerArea = new(4.4f, 0f, -5.6f);
     public static readonly Vector3 HellPrayerAreaWings = new(4f, 0f, -6.4f);
+
+    // ---- purchasable slots, in store order; a spot on a tile's floor comes with that tile ----
+    // The first of each side stands on the open floor's front edge, so a door comes early.
+
+    public static readonly PurchasableSpot[] HeavenPurchasables =
+    {
+        PurchasableSpot.Door(new(-7.8f, 0f, -2f), -Vector3.UnitZ, next: 1),
+        PurchasableSpot.Door(new(-17f, 0f, 3f), -Vector3.UnitX, next: 2),
+        PurchasableSpot.Door(new(-17f, 0f, 9f), -Vector3.UnitX),
+        PurchasableSpot.Station(MechanicKind.Cross, new(-3f, 0f, 16.4f), wings: new(-4f, 0f, 16f), next: 4),
+        PurchasableSpot.Station(MechanicKind.Temple, new(-10f, 0f, 16.4f), wings: new(-10f, 0f, 16f), next: 5),
+        PurchasableSpot.Door(new(-4f, 0f, 22f), Vector3.UnitZ, next: 6),
+        PurchasableSpot.Station(MechanicKind.PrayerArea, new(-4f, 0f, 19.4f), wings: new(-4f, 0f, 21f), next: 7),
+        PurchasableSpot.Door(new(-10f, 0f, 22f), Vector3.UnitZ),
+    };
+
+    public static readonly PurchasableSpot[] HellPurchasables =
+    {
+        PurchasableSpot.Door(new(7.8f, 0f, -2f), -Vector3.UnitZ, next: 1),
+        PurchasableSpot.Door(new(17f, 0f, 3f), Vector3.UnitX),
+        PurchasableSpot.Station(MechanicKind.Boiler, new(3f, 0f, 16.4f), wings: new(4f, 0f, 15f), next: 3),
+        PurchasableSpot.Station(MechanicKind.Grave, new(6f, 0f, 16.6f), wings: new(4f, 0f, 15f), next: 4),
+        PurchasableSpot.Station(MechanicKind.ExecutionArea, new(10f, 0f, 16.4f), wings: new(10f, 0f, 15f), next: 5),
+        PurchasableSpot.Door(new(4f, 0f, 22f), Vector3.UnitZ, next: 6),
+        PurchasableSpot.Station(MechanicKind.ExecutionArea, new(4f, 0f, 19.4f), wings: new(4f, 0f, 21f), next: 7),
+        PurchasableSpot.Door(new(10f, 0f, 22f), Vector3.UnitZ, next: 8),
+        PurchasableSpot.Station(MechanicKind.PrayerArea, new(10f, 0f, 19.4f), wings: new(10f, 0f, 21f)),
+    };
 
     private static Vector3[] SlotGrid(float side)
     {

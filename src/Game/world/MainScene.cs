@@ -21,7 +21,7 @@ internal static class MainScene
         data.heavenTiles = Tiles.Build(world, materials, openFloor, heaven: true);
         var angelWing = Wings.Angel(world, materials);
         var devilWing = Wings.Devil(world, materials);
-        Stations.Build(world, materials, angelWing, devilWing);
+        var indicators = Stations.Build(world, materials, angelWing, devilWing);
 
         var hud = Hud.Build(world);
         var player = PlayerRig.Build(world, materials, hud.Joystick);
@@ -33,6 +33,8 @@ internal static class MainScene
         var doors = Doors.Build(world, materials, hud.Canvas);
         data.hellCouldronSlots = CauldronSlots.Build(world, materials, isAngel: false, Humans.Hell(world, materials), angelWing, devilWing);
         data.heavenCouldronSlots = CauldronSlots.Build(world, materials, isAngel: true, Humans.Heaven(world, materials), angelWing, devilWing);
+        // Each tile's group goes into that tile's PlatformParts (tileContents.For(isHell, index)), so it pops up when the tile is bought.
+        var tileContents = Purchases.Build(world, materials, hud.Canvas, indicators, doors, angelWing, devilWing, data);
         WorkerObstacles.Build(world);
         var workers = Workers.Build(world, materials, doors);
         Panels.Build(world, hud.Canvas);

@@ -9,7 +9,7 @@ internal static class PrayerArea
     private static readonly Vector2 Mat = new(3f, 2.4f);
     private const float HumanSpacing = 0.9f;
 
-    public static void Build(World world, SceneMaterials materials, string name, Vector3 position, Vector3 wings, SceneObject wing, bool isHell)
+    public static SceneObject Build(World world, SceneMaterials materials, string name, Vector3 position, Vector3 wings, SceneObject wing, bool isHell)
     {
         var root = StationPieces.Root(world, name, position, Mat, isHell ? materials.HellStationPad : materials.HeavenStationPad);
         var t = root.Transform;
@@ -39,5 +39,6 @@ internal static class PrayerArea
             s.SpawnPos = StationPieces.LandingCentre(world, root, wings);
             s.isHell = isHell;
         });
+        return root;
     }
 }

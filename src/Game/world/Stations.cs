@@ -11,11 +11,13 @@ internal static class Stations
 {
     private const int IndicatorLayerOrder = -1;
 
-    public static void Build(World world, SceneMaterials materials, SceneObject angelWing, SceneObject devilWing)
+    /// <summary>Builds the stations of both sides and returns their indicator layer, for stations bought later.</summary>
+    public static Transform Build(World world, SceneMaterials materials, SceneObject angelWing, SceneObject devilWing)
     {
         var indicators = IndicatorLayer(world);
         HeavenStations.Build(world, materials, indicators, angelWing);
         HellStations.Build(world, materials, indicators, devilWing);
+        return indicators;
     }
 
     private static Transform IndicatorLayer(World world)
