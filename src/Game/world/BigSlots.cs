@@ -25,7 +25,7 @@ internal static class BigSlots
         Pieces.Make(world, "Pad", texts.Transform, Shape.Box, new Vector3(0f, 0.015f, 0f), Footprint, isHell ? m.HellSlotPad : m.HeavenSlotPad, castShadow: false);
         Pieces.Make(world, "Rim", texts.Transform, Shape.Torus, new Vector3(0f, 0.05f, 0f), Footprint with { Y = 0.06f }, isHell ? m.HellReady : m.HeavenReady, castShadow: false);
         var icon = Pieces.Group(world, "Icon", texts.Transform, new Vector3(0f, 1.3f, 0.3f));
-        icon.Transform.LocalScale = new Vector3(0.55f);
+        icon.Transform.LocalScale = new Vector3(0.8f);
         var iconBag = Model(world, m, icon.Transform);
         iconBag.GetComponent<BlendShapes>()!.SetWeight(0, 60f);
         icon.AddComponent<HoverMotion>().Play();

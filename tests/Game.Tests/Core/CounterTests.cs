@@ -69,6 +69,7 @@ public sealed class CounterTests
         {
             ["hellSlots"] = 0, ["heavenSlots"] = 0, ["heavenTiles"] = 0, ["hellTiles"] = 0,
             ["workers"] = 0, ["speedLevel"] = 0, ["capacityLevel"] = 0, ["speedAreaLevel"] = 0,
+            ["purchasable"] = 0, ["bigSlots"] = 0,
         };
         Assert.Equal(nothingBought, status.Bought);
     }

@@ -40,12 +40,14 @@ public sealed class StationWorldTests
     }
 
     [Fact]
-    public void EveryStationAndItsLandingAreaLieOnTheFloorOpenAtTheStart()
+    public void EveryStationAndItsLandingAreaLieOnTheOpenFloorOrOnTilesOfItsSide()
     {
         using var scene = new GameScene();
         scene.Step();
         var open = new[] { Layout.HeavenFloor, Layout.HellFloor, Layout.Plaza };
-        bool OnFloor(Vector3 p) => open.Any(a => p.X >= a.MinX && p.X <= a.MaxX && p.Z >= a.MinZ && p.Z <= a.MaxZ);
+        // A station bought later stands on tiles; its wings may land on the open floor or on any tile of its side.
+        var later = open.Concat(Layout.HeavenTiles).Concat(Layout.HellTiles).ToArray();
+        static bool On(Area[] floor, Vector3 p) => floor.Any(a => p.X >= a.MinX && p.X <= a.MaxX && p.Z >= a.MinZ && p.Z <= a.MaxZ);
 
         // Each kind's landing area around its centre: half its width, and its depth from minZ to maxZ.
         var landing = new Dictionary<Type, (float HalfWidth, float MinZ, float MaxZ)>
@@ -63,7 +65,9 @@ public sealed class StationWorldTests
             var station = obj.Components.FirstOrDefault(c => landing.ContainsKey(c.GetType()));
             if (station == null) continue;
             var p = obj.Transform.Position;
-            found.Add((station.GetType(), p.X < 0f));
+            if (obj.ActiveInHierarchy) found.Add((station.GetType(), p.X < 0f));
+            var floor = obj.ActiveInHierarchy ? open : later;
+            bool OnFloor(Vector3 c) => On(floor, c);
 
             var half = obj.GetComponent<BoxCollider>()!.Size / 2f;
             var (w, minZ, maxZ) = landing[station.GetType()];
