@@ -87,7 +87,7 @@ public sealed class BigSlotBellowsTests
     /// <summary>Steps until the bellows have opened, shut and opened again; the times of each.</summary>
     private static (double Opened, double Shut, double Reopened) Pumps(GameScene scene, BigSlotBellows bigSlot)
     {
-        var bag = bigSlot.Bellows.GetComponentInChildren<BlendShapes>()!;
+        var bag = bigSlot.Bellows.GetComponentInChildren<BlendShapes>(includeInactive: true)!;
         var moments = new List<double>();
         var wantOpen = true;
         for (var frame = 0; frame < 60 * 10 && moments.Count < 3; frame++)
