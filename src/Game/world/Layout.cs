@@ -144,31 +144,32 @@ public static class Layout
     public static readonly Vector3 HellPrayerAreaWings = new(4f, 0f, -6.4f);
 
     // ---- purchasable slots, in store order; a spot on a tile's floor comes with that tile ----
-    // The first of each side stands on the open floor's front edge, so a door comes early.
+    // The first of each side stands on the open floor's front edge, so a door comes early. The
+    // outer tile of each side (index 4) is left for the VIP gate.
 
     public static readonly PurchasableSpot[] HeavenPurchasables =
     {
         PurchasableSpot.Door(new(-7.8f, 0f, -2f), -Vector3.UnitZ, next: 1),
-        PurchasableSpot.Door(new(-17f, 0f, 3f), -Vector3.UnitX, next: 2),
         PurchasableSpot.Door(new(-17f, 0f, 9f), -Vector3.UnitX),
-        PurchasableSpot.Station(MechanicKind.Cross, new(-3f, 0f, 16.4f), wings: new(-5f, 0f, 16f), next: 4),
-        PurchasableSpot.Station(MechanicKind.Temple, new(-10f, 0f, 16.4f), wings: new(-9f, 0f, 16f), next: 5),
-        PurchasableSpot.Door(new(-4f, 0f, 22f), Vector3.UnitZ, next: 6),
-        PurchasableSpot.Station(MechanicKind.PrayerArea, new(-4f, 0f, 19.4f), wings: new(-4f, 0f, 21f), next: 7),
-        PurchasableSpot.Door(new(-10f, 0f, 22f), Vector3.UnitZ),
+        PurchasableSpot.Station(MechanicKind.Cross, new(-3f, 0f, 16.4f), wings: new(-5f, 0f, 16f), next: 3),
+        PurchasableSpot.Station(MechanicKind.Temple, new(-10f, 0f, 16.4f), wings: new(-9f, 0f, 16f), next: 4),
+        PurchasableSpot.Door(new(-4f, 0f, 22f), Vector3.UnitZ, next: 5),
+        PurchasableSpot.Station(MechanicKind.PrayerArea, new(-4f, 0f, 19.4f), wings: new(-4f, 0f, 21f), next: 6),
+        PurchasableSpot.Door(new(-10f, 0f, 22f), Vector3.UnitZ, next: 7),
+        PurchasableSpot.Station(MechanicKind.Cross, new(-10f, 0f, 19.4f), wings: new(-9f, 0f, 22f)),
     };
 
     public static readonly PurchasableSpot[] HellPurchasables =
     {
         PurchasableSpot.Door(new(7.8f, 0f, -2f), -Vector3.UnitZ, next: 1),
-        PurchasableSpot.Door(new(17f, 0f, 3f), Vector3.UnitX),
-        PurchasableSpot.Station(MechanicKind.Boiler, new(3f, 0f, 16.4f), wings: new(4f, 0f, 15f), next: 3),
+        PurchasableSpot.Door(new(11f, 0f, 13.75f), Vector3.UnitX),
+        PurchasableSpot.Station(MechanicKind.Boiler, new(2.6f, 0f, 16.5f), wings: new(4f, 0f, 15f), next: 3),
         PurchasableSpot.Station(MechanicKind.Grave, new(6f, 0f, 16.6f), wings: new(5f, 0f, 15f), next: 4),
-        PurchasableSpot.Station(MechanicKind.ExecutionArea, new(10f, 0f, 16.4f), wings: new(10f, 0f, 15f), next: 5),
+        PurchasableSpot.Station(MechanicKind.PrayerArea, new(8.5f, 0f, 16.8f), wings: new(9f, 0f, 16.5f), next: 5),
         PurchasableSpot.Door(new(4f, 0f, 22f), Vector3.UnitZ, next: 6),
         PurchasableSpot.Station(MechanicKind.ExecutionArea, new(4f, 0f, 19.4f), wings: new(4f, 0f, 21f), next: 7),
         PurchasableSpot.Door(new(10f, 0f, 22f), Vector3.UnitZ, next: 8),
-        PurchasableSpot.Station(MechanicKind.PrayerArea, new(10f, 0f, 19.4f), wings: new(10f, 0f, 21f)),
+        PurchasableSpot.Station(MechanicKind.Boiler, new(10f, 0f, 19.4f), wings: new(10f, 0f, 21f)),
     };
 
     private static Vector3[] SlotGrid(float side)

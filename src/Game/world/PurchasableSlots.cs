@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingfall.Engine.Core;
+using Wingfall.Engine.Physics;
 using Wingfall.Engine.Rendering;
 using Wingfall.Engine.UI;
 
@@ -10,7 +11,6 @@ using Wingfall.Engine.UI;
 /// </summary>
 internal sealed class PurchasableSlots
 {
-    private const float PadSize = 2.4f;
     private const float VolumeHeight = 2f;
     private static readonly Vector3 IconAt = new(0f, 1.5f, 0.3f);
     private static readonly Vector3 PriceAt = new(0f, 0.35f, -0.55f);
@@ -66,15 +66,22 @@ internal sealed class PurchasableSlots
         mechanic.Transform.SetParent(tileGroup);
         mechanic.SetActive(false);
 
+        // The pad covers what its mechanic will cover, so walking in for sale and once bought is the same step.
+        var footprint = mechanic.GetComponent<BoxCollider>()!.Size;
         var holder = Pieces.Group(_world, name, tileGroup, spot.Position);
         var root = Pieces.Group(_world, "Slot", holder.Transform, Vector3.Zero);
-        Pieces.TriggerBox(root, new Vector3(PadSize, VolumeHeight, PadSize));
+        root.Transform.Rotation = mechanic.Transform.Rotation;
+        Pieces.TriggerBox(root, footprint with { Y = VolumeHeight });
         var costArea = Pieces.Group(_world, "CostArea", root.Transform, Vector3.Zero);
         var area = costArea.Transform;
-        Pieces.Make(_world, "Pad", area, Shape.Box, new Vector3(0f, 0.015f, 0f), new Vector3(PadSize, 0.03f, PadSize),
+        Pieces.Make(_world, "Pad", area, Shape.Box, new Vector3(0f, 0.015f, 0f), footprint with { Y = 0.03f },
             _isHell ? _materials.HellSlotPad : _materials.HeavenSlotPad, castShadow: false);
-        Pieces.Make(_world, "Rim", area, Shape.Torus, new Vector3(0f, 0.05f, 0f), new Vector3(PadSize, 0.06f, PadSize),
+        Pieces.Make(_world, "Rim", area, Shape.Torus, new Vector3(0f, 0.05f, 0f), footprint with { Y = 0.06f },
             _isHell ? _materials.HellReady : _materials.HeavenReady, castShadow: false);
+        var upright = Pieces.Group(_world, "Upright", area, Vector3.Zero);
+        // The icon and price face the camera whichever way the mechanic is turned.
+        upright.Transform.Rotation = Quaternion.Identity;
+        area = upright.Transform;
         var icon = Pieces.Group(_world, "Icon", area, IconAt);
         PurchaseIcons.Build(_world, _materials, icon.Transform, spot.Kind, _isHell);
         icon.AddComponent<HoverMotion>().Play();

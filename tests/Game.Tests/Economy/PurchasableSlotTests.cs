@@ -9,7 +9,7 @@ namespace Wingfall.Game.Tests.Economy;
 
 public sealed class PurchasableSlotTests
 {
-    // The heaven chain on the open floor's front edge: a door for 150, then doors on the west tiles.
+    // The heaven chain from the open floor's front edge: a door for 150, then one on a west tile for 200.
     private static PurchasableSlot Heaven(int index) => DataManager.instance.heavenPurchasableSlots[index];
 
     private static void Enter(GameScene scene, PurchasableSlot slot)
@@ -76,12 +76,11 @@ public sealed class PurchasableSlotTests
     {
         using var scene = new GameScene(store =>
         {
-            store.SetInt("money", 250);
+            store.SetInt("money", 200);
             store.SetInt("heavenpurchasable0", 0);
-            store.SetInt("heavenpurchasable1", 0);
         });
         scene.Step();
-        var last = Heaven(2);
+        var last = Heaven(1);
         Assert.Null(last.NextSlot);
         // The tile under it is bought.
         last.Transform.Parent!.Parent!.SceneObject.SetActive(true);
@@ -147,6 +146,26 @@ public sealed class PurchasableSlotTests
                 Assert.Equal(onOpenFloor, slot.Mechanic.Transform.Parent == null);
             }
         }
+    }
+
+    [Fact]
+    public void NoVolumeToWalkIntoOverlapsAnotherOnceEverythingIsBought()
+    {
+        using var scene = new GameScene();
+        scene.Step();
+        // Everything a player walks into: doors, stations, cauldron slots, the market, big slots and the pads for sale.
+        var volumes = scene.World.Objects
+            .Where(o => o.Components.Any(c => c is GraveSpawner or IStation or CouldronSlot or Market or BigSlotBellows or PurchasableSlot))
+            .Select(o => o.GetComponent<Wingfall.Engine.Physics.Collider>())
+            .OfType<Wingfall.Engine.Physics.Collider>()
+            .ToList();
+        Assert.True(volumes.Count > 50);
+        // A pad stands where its own mechanic will.
+        bool Pair(SceneObject a, SceneObject b) => a.GetComponent<PurchasableSlot>()?.Mechanic == b;
+        foreach (var a in volumes)
+            foreach (var b in volumes)
+                if (a != b && !Pair(a.SceneObject, b.SceneObject) && !Pair(b.SceneObject, a.SceneObject))
+                    Assert.False(a.Intersects(b), $"{a.SceneObject.Name} overlaps {b.SceneObject.Name}");
     }
 
     private static bool Inside(Area a, Vector3 p) => p.X > a.MinX && p.X < a.MaxX && p.Z > a.MinZ && p.Z < a.MaxZ;
