@@ -238,7 +238,10 @@ public sealed class DataManager : Behaviour
         hellpurchasable8 = Read(HELL_PURCHASABLE_SLOT_8_COST_DATA);
     }
 
-    /// <summary>Hands the loaded prices to their owners, hell first, each chain from its head.</summary>
+    /// <summary>
+    /// Hands the loaded prices to their owners: the tiles, hell first; each side's cauldron slots from
+    /// the head of the chain, hell first, each followed by its big slot; then the purchasable slots, heaven first.
+    /// </summary>
     public void SetTiles()
     {
         SetTileCosts(hellTiles, hellcost0, hellcost1, hellcost2, hellcost3, hellcost4);
