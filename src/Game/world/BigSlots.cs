@@ -38,6 +38,10 @@ internal static class BigSlots
 
         var bellows = Pieces.Group(world, "Bellows", t, Vector3.Zero);
         Model(world, m, bellows.Transform);
+        // A hose from the nozzle to the gap between the far slots, puffing air at them.
+        Pieces.Make(world, "Hose", bellows.Transform, Shape.Cylinder, new Vector3(0f, 0.2f, -1.85f), new Vector3(0.16f, 1.5f, 0.16f), m.Gold, new Vector3(90f, 0f, 0f));
+        StationPieces.MakeEffect(world, "Puff", bellows.Transform, new Vector3(0f, 0.4f, -2.7f), EffectKind.Smoke,
+            isHell ? Palette.HellSmokePuff : Palette.HeavenCloudPuff, rate: 6f, radius: 0.4f, shown: true);
         bellows.SetActive(false);
 
         var particle = StationPieces.MakeEffect(world, "Particle", t, new Vector3(0f, 1f, 0f), EffectKind.Sparkle,
