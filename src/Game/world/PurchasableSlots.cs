@@ -39,7 +39,7 @@ internal sealed class PurchasableSlots
 
     private string Side => _isHell ? "Hell" : "Heaven";
 
-    /// <summary>Builds the slots and their mechanics; every door bought here is added to <paramref name="doors"/>.</summary>
+    /// <summary>Builds the slots and their mechanics; every door these slots sell joins <paramref name="doors"/>, hidden until bought.</summary>
     public PurchasableSlot[] Build(IReadOnlyList<PurchasableSpot> spots, List<GraveSpawner> doors)
     {
         var prices = _isHell ? Prices.HellPurchasables : Prices.HeavenPurchasables;
