@@ -33,8 +33,7 @@ internal static class MainScene
         var doors = Doors.Build(world, materials, hud.Canvas);
         data.hellCouldronSlots = CauldronSlots.Build(world, materials, isAngel: false, Humans.Hell(world, materials), angelWing, devilWing);
         data.heavenCouldronSlots = CauldronSlots.Build(world, materials, isAngel: true, Humans.Heaven(world, materials), angelWing, devilWing);
-        // Each tile's group goes into that tile's PlatformParts (tileContents.For(isHell, index)), so it pops up when the tile is bought.
-        var tileContents = Purchases.Build(world, materials, hud.Canvas, indicators, doors, angelWing, devilWing, data);
+        Purchases.Build(world, materials, hud.Canvas, indicators, doors, angelWing, devilWing, data);
         WorkerObstacles.Build(world);
         var workers = Workers.Build(world, materials, doors);
         Panels.Build(world, hud.Canvas);

@@ -7,8 +7,8 @@ using Wingfall.Engine.UI;
 /// </summary>
 internal static class Purchases
 {
-    /// <summary>Builds both sides, hands the store its arrays, and returns what each tile shows when bought.</summary>
-    public static TileContents Build(World world, SceneMaterials materials, RectTransform canvas, Transform indicators,
+    /// <summary>Builds both sides and hands the store its arrays; what stands on a tile comes up with the tile's pieces.</summary>
+    public static void Build(World world, SceneMaterials materials, RectTransform canvas, Transform indicators,
         List<GraveSpawner> doors, SceneObject angelWing, SceneObject devilWing, MorvTemplate.DataManager data)
     {
         var tiles = new TileContents();
@@ -20,6 +20,7 @@ internal static class Purchases
         data.hellPurchasableSlots = hell.Build(Layout.HellPurchasables, doors);
         data.heavenBigSlots = new[] { BigSlots.Build(world, materials, tiles, isHell: false, Layout.HeavenBigSlot, data.heavenCouldronSlots) };
         data.hellBigSlots = new[] { BigSlots.Build(world, materials, tiles, isHell: true, Layout.HellBigSlot, data.hellCouldronSlots) };
-        return tiles;
+        tiles.JoinPlatforms(data.heavenTiles, isHell: false);
+        tiles.JoinPlatforms(data.hellTiles, isHell: true);
     }
 }

@@ -13,6 +13,13 @@ public sealed class TileContents
     /// <summary>The group a bought tile shows, or null when nothing stands on it.</summary>
     public SceneObject? For(bool isHell, int tile) => (isHell ? _hell : _heaven)[tile];
 
+    /// <summary>Makes each tile's group the last of its pieces to pop up when it is bought, after its floor.</summary>
+    public void JoinPlatforms(BuyArea[] tiles, bool isHell)
+    {
+        for (var i = 0; i < tiles.Length; i++)
+            if (For(isHell, i) is { } group) tiles[i].PlatformParts.Add(group);
+    }
+
     /// <summary>
     /// The parent for something standing at <paramref name="position"/>: the group of the tile it
     /// stands on, made hidden on first use, or null on the open floor.

@@ -19,11 +19,8 @@ public sealed class BigSlotBellowsTests
     [Fact]
     public void BuyingHalvesItsSlotsTimeExactlyOnceAndTheBellowsPump()
     {
-        using var scene = new GameScene(store => store.SetInt("money", 520));
-        scene.Step();
+        using var scene = OnItsTileBought(coins: 520);
         var bigSlot = HeavenBigSlot;
-        // The tile under it is bought.
-        bigSlot.Transform.Parent!.SceneObject.SetActive(true);
         Assert.Equal(("500", 500), (bigSlot.TextCost.Text, bigSlot.Cost));
         Assert.Equal(Tuning.SlotTime, scene.HeavenSlot(7).Time);
 
@@ -84,6 +81,19 @@ public sealed class BigSlotBellowsTests
         Assert.Equal(0, scene.World.Services.Store!.GetInt("heavenbigslotcost", -1));
     }
 
+    /// <summary>A scene whose first heaven tile, the big slot's, was bought before, once its pieces have come up.</summary>
+    private static GameScene OnItsTileBought(int coins)
+    {
+        var scene = new GameScene(store =>
+        {
+            store.SetInt("money", coins);
+            store.SetInt("heavencost0", 0);
+        });
+        scene.StepSeconds(5f);
+        Assert.True(HeavenBigSlot.SceneObject.ActiveInHierarchy);
+        return scene;
+    }
+
     /// <summary>Steps until the bellows have opened, shut and opened again; the times of each.</summary>
     private static (double Opened, double Shut, double Reopened) Pumps(GameScene scene, BigSlotBellows bigSlot)
     {
@@ -105,10 +115,8 @@ public sealed class BigSlotBellowsTests
     [Fact]
     public void TooFewCoinsBuyNothing()
     {
-        using var scene = new GameScene(store => store.SetInt("money", 499));
-        scene.Step();
+        using var scene = OnItsTileBought(coins: 499);
         var bigSlot = HeavenBigSlot;
-        bigSlot.Transform.Parent!.SceneObject.SetActive(true);
         scene.StandAt(CarryMoves.Outside);
         scene.StandAt(bigSlot.Transform.Position);
 

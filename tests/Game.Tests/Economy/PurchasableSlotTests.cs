@@ -78,12 +78,13 @@ public sealed class PurchasableSlotTests
         {
             store.SetInt("money", 200);
             store.SetInt("heavenpurchasable0", 0);
+            store.SetInt("heavencost5", 0);
         });
-        scene.Step();
+        // The tile under it comes up piece by piece.
+        scene.StepSeconds(5f);
         var last = Heaven(1);
         Assert.Null(last.NextSlot);
-        // The tile under it is bought.
-        last.Transform.Parent!.Parent!.SceneObject.SetActive(true);
+        Assert.True(last.SceneObject.ActiveInHierarchy);
         var holders = DataManager.instance.heavenPurchasableSlots.Concat(DataManager.instance.hellPurchasableSlots)
             .Select(s => s.Transform.Parent!.SceneObject).ToList();
         var shownBefore = holders.Select(h => h.ActiveSelf).ToList();
