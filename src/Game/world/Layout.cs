@@ -111,8 +111,8 @@ public static class Layout
     /// The big slots' bellows stand on the first tile behind the slot grid, blowing at the four far
     /// slots they serve (<see cref="BigSlotServes"/>, indices into each side's slots).
     /// </summary>
-    public static readonly Vector3 HeavenBigSlot = new(-6f, 0f, 13.3f);
-    public static readonly Vector3 HellBigSlot = new(6f, 0f, 13.3f);
+    public static readonly Vector3 HeavenBigSlot = new(-6f, 0f, 13.2f);
+    public static readonly Vector3 HellBigSlot = new(6f, 0f, 13.2f);
     public static readonly int[] BigSlotServes = { 4, 5, 6, 7 };
 
     public static readonly Vector3 UpgradePad = new(-4f, 0f, -10f);
@@ -145,30 +145,30 @@ public static class Layout
 
     // ---- purchasable slots, in store order; a spot on a tile's floor comes with that tile ----
     // The first of each side stands on the open floor's front edge, so a door comes early. The
-    // outer tile of each side (index 4) is left for the VIP gate.
+    // outer tile of each side (index 4) is left for the VIP gate; the tiles' own corner pieces are kept clear.
 
     public static readonly PurchasableSpot[] HeavenPurchasables =
     {
         PurchasableSpot.Door(new(-7.8f, 0f, -2f), -Vector3.UnitZ, next: 1),
-        PurchasableSpot.Door(new(-17f, 0f, 9f), -Vector3.UnitX),
-        PurchasableSpot.Station(MechanicKind.Cross, new(-3f, 0f, 16.4f), wings: new(-5f, 0f, 16f), next: 3),
-        PurchasableSpot.Station(MechanicKind.Temple, new(-10f, 0f, 16.4f), wings: new(-9f, 0f, 16f), next: 4),
+        PurchasableSpot.Door(new(-17f, 0f, 8.8f), -Vector3.UnitX),
+        PurchasableSpot.Station(MechanicKind.Cross, new(-3.6f, 0f, 16.2f), wings: new(-5f, 0f, 16f), next: 3),
+        PurchasableSpot.Station(MechanicKind.Temple, new(-9.65f, 0f, 16.3f), wings: new(-9f, 0f, 16f), next: 4),
         PurchasableSpot.Door(new(-4f, 0f, 22f), Vector3.UnitZ, next: 5),
-        PurchasableSpot.Station(MechanicKind.PrayerArea, new(-4f, 0f, 19.4f), wings: new(-4f, 0f, 21f), next: 6),
+        PurchasableSpot.Station(MechanicKind.PrayerArea, new(-4.3f, 0f, 19.4f), wings: new(-4.3f, 0f, 21f), next: 6),
         PurchasableSpot.Door(new(-10f, 0f, 22f), Vector3.UnitZ, next: 7),
-        PurchasableSpot.Station(MechanicKind.Cross, new(-10f, 0f, 19.4f), wings: new(-9f, 0f, 22f)),
+        PurchasableSpot.Station(MechanicKind.Cross, new(-10.3f, 0f, 19.4f), wings: new(-9f, 0f, 22f)),
     };
 
     public static readonly PurchasableSpot[] HellPurchasables =
     {
         PurchasableSpot.Door(new(7.8f, 0f, -2f), -Vector3.UnitZ, next: 1),
         PurchasableSpot.Door(new(11f, 0f, 13.75f), Vector3.UnitX),
-        PurchasableSpot.Station(MechanicKind.Boiler, new(2.6f, 0f, 16.5f), wings: new(4f, 0f, 15f), next: 3),
-        PurchasableSpot.Station(MechanicKind.Grave, new(6f, 0f, 16.6f), wings: new(5f, 0f, 15f), next: 4),
+        PurchasableSpot.Station(MechanicKind.Boiler, new(4.6f, 0f, 15.6f), wings: new(4f, 0f, 15f), next: 3),
+        PurchasableSpot.Station(MechanicKind.Grave, new(2.1f, 0f, 16.2f), wings: new(5f, 0f, 15f), next: 4),
         PurchasableSpot.Station(MechanicKind.PrayerArea, new(8.5f, 0f, 16.8f), wings: new(9f, 0f, 16.5f), next: 5),
-        PurchasableSpot.Door(new(4f, 0f, 22f), Vector3.UnitZ, next: 6),
+        PurchasableSpot.Door(new(3.8f, 0f, 22f), Vector3.UnitZ, next: 6),
         PurchasableSpot.Station(MechanicKind.ExecutionArea, new(4f, 0f, 19.4f), wings: new(4f, 0f, 21f), next: 7),
-        PurchasableSpot.Door(new(10f, 0f, 22f), Vector3.UnitZ, next: 8),
+        PurchasableSpot.Door(new(9.8f, 0f, 22f), Vector3.UnitZ, next: 8),
         PurchasableSpot.Station(MechanicKind.Boiler, new(10f, 0f, 19.4f), wings: new(10f, 0f, 21f)),
     };
 
