@@ -69,6 +69,15 @@ internal sealed class BehaviourRegistry
         }
     }
 
+    /// <summary>Starts a live behaviour that has not started yet, ahead of the frame's turn for Starts.</summary>
+    public void StartNow(Behaviour behaviour)
+    {
+        if (behaviour.Started || !behaviour.IsLive) return;
+        behaviour.Started = true;
+        Track(behaviour);
+        behaviour.Start();
+    }
+
     private bool AllPendingWaiting()
     {
         foreach (var behaviour in _pendingStart)

@@ -228,6 +228,9 @@ public sealed class World
         Services.Store?.Commit();
     }
 
+    /// <summary>Starts a behaviour shown since the frame's Starts before a trigger reaches it, as its first call must be Start.</summary>
+    internal void StartBeforeTrigger(Behaviour behaviour) => _behaviours.StartNow(behaviour);
+
     public void RaiseApplicationPause(bool paused) => _behaviours.ApplicationPause(paused);
     public void RaiseApplicationQuit() => _behaviours.ApplicationQuit();
 

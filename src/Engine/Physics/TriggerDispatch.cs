@@ -40,6 +40,11 @@ internal static class TriggerDispatch
             // A disabled behaviour still hears triggers; one not yet created or already destroyed does not.
             if (components[i] is not Behaviour { Awakened: true, IsDestroyed: false } behaviour) continue;
             if (behaviour is not ITriggerListener listener) continue;
+            if (!behaviour.Started)
+            {
+                behaviour.World.StartBeforeTrigger(behaviour);
+                if (obj.IsDestroyed || obj.IsPendingDestroy || !obj.ActiveInHierarchy) return;
+            }
             switch (phase)
             {
                 case TriggerPhase.Enter: listener.OnTriggerEnter(other); break;
