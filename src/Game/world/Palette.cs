@@ -75,7 +75,8 @@ public static class Palette
 
     // ---- interface ----
     public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
-    public static readonly Vector4 CounterBack = new(0.08f, 0.08f, 0.16f, 0.55f);
+    // Near opaque: price labels of far tiles pass under the counters and must not show through.
+    public static readonly Vector4 CounterBack = new(0.1f, 0.1f, 0.2f, 0.92f);
     public static readonly Vector4 AngelIcon = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 DevilIcon = new(0.95f, 0.25f, 0.18f, 1f);
     public static readonly Vector4 CoinIcon = new(1f, 0.80f, 0.20f, 1f);
