@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wingfall.Desktop.App;
-using Wingfall.Desktop.Input;
+using Wingfall.Desktop.Autoplay;
 
 namespace Wingfall.Bench.Frame;
 
@@ -65,7 +65,7 @@ public static class AutoplayRunBench
         {
             var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = saveDir }, TextWriter.Null);
             var world = session.World;
-            var player = autoplay ? new Autoplay() : null;
+            var player = autoplay ? new BuiltInPlayer() : null;
             var frames = (int)Math.Round(seconds / HeadlessRunner.FrameTime);
             var driving = new Stopwatch();
             var watch = Stopwatch.StartNew();

@@ -1,4 +1,4 @@
-using Wingfall.Desktop.Input;
+using Wingfall.Desktop.Autoplay;
 
 namespace Wingfall.Desktop.App;
 
@@ -16,7 +16,7 @@ public static class HeadlessRunner
         var session = GameSession.Start(options, errors);
         var world = session.World;
         var limit = RunLimit.From(options);
-        var autoplay = options.Autoplay ? new Autoplay() : null;
+        var autoplay = options.Autoplay ? new BuiltInPlayer() : null;
 
         while (!limit.IsReached(world) && stop?.Requested != true)
         {

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wingfall.Desktop.Drawing;
+using Wingfall.Desktop.Autoplay;
 using Wingfall.Desktop.Input;
 using Wingfall.Engine.Core;
 
@@ -62,7 +63,7 @@ public static class WindowHost
         var world = session.World;
         var limit = RunLimit.From(options);
         using var devices = new InputDevices();
-        var autoplay = options.Autoplay ? new Autoplay() : null;
+        var autoplay = options.Autoplay ? new BuiltInPlayer() : null;
         var stats = new FrameStats();
         var hadFocus = false;
         var exitCode = 0;

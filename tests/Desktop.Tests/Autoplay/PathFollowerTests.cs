@@ -1,10 +1,10 @@
 using System.Numerics;
 using MorvTemplate;
 using Wingfall.Desktop.App;
-using Wingfall.Desktop.Input;
+using Wingfall.Desktop.Autoplay;
 using Wingfall.Engine.Core;
 
-namespace Wingfall.Desktop.Tests;
+namespace Wingfall.Desktop.Tests.Autoplay;
 
 public sealed class PathFollowerTests : IDisposable
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using MorvTemplate;
 using Wingfall.Desktop.App;
-using Wingfall.Desktop.Input;
+using Wingfall.Desktop.Autoplay;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Persistence;
 
-namespace Wingfall.Desktop.Tests;
+namespace Wingfall.Desktop.Tests.Autoplay;
 
 public sealed class ErrandTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wingfall.Desktop.Input;
+namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// Walks the character to a world point the way a thumb would: it plans a path on the floor map and

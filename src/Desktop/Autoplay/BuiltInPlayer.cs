@@ -3,7 +3,7 @@ using MorvTemplate;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.UI;
 
-namespace Wingfall.Desktop.Input;
+namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// A built-in player: a second in, it taps the start button as a finger would, then plays the carry loop
@@ -11,7 +11,7 @@ namespace Wingfall.Desktop.Input;
 /// doors, delivers them, picks up the wings, sells them and, with nothing better to do, starts the
 /// stations. Whenever the start or end panel is up it taps its button.
 /// </summary>
-public sealed class Autoplay
+public sealed class BuiltInPlayer
 {
     public const double StartDelay = 1.0;
 

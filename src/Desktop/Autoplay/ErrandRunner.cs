@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingfall.Engine.Physics;
 
-namespace Wingfall.Desktop.Input;
+namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// Carries one errand out through the stick, keeping to what the game asks of a player: a volume counts

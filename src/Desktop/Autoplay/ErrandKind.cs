@@ -1,4 +1,4 @@
-namespace Wingfall.Desktop.Input;
+namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>What the built-in player is out to do.</summary>
 public enum ErrandKind

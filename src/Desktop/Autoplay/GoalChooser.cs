@@ -2,7 +2,7 @@ using System.Numerics;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Physics;
 
-namespace Wingfall.Desktop.Input;
+namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// Picks the built-in player's next errand as a thrifty player would: buy the cheapest slot it can

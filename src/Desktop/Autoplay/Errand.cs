@@ -2,7 +2,7 @@ using System.Numerics;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Physics;
 
-namespace Wingfall.Desktop.Input;
+namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>One errand: its kind, what it is about and where it leads; the player's state while it runs.</summary>
 public sealed class Errand

@@ -3,7 +3,7 @@ using Wingfall.Engine.Core;
 using Wingfall.Engine.Navigation;
 using Wingfall.Engine.Physics;
 
-namespace Wingfall.Desktop.Input;
+namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// The open floor as the built-in player sees it: a navigation grid over both side floors, the plaza and

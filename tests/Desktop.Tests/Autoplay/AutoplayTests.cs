@@ -1,10 +1,10 @@
 using System.Numerics;
 using Wingfall.Desktop.App;
-using Wingfall.Desktop.Input;
+using Wingfall.Desktop.Autoplay;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Persistence;
 
-namespace Wingfall.Desktop.Tests;
+namespace Wingfall.Desktop.Tests.Autoplay;
 
 public class AutoplayTests
 {
@@ -14,7 +14,7 @@ public class AutoplayTests
         using var save = new TempFolder();
         var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
         var world = session.World;
-        var autoplay = new Autoplay();
+        var autoplay = new BuiltInPlayer();
         var controller = GameController.Instance;
 
         Step(world, autoplay, seconds: 0.9);
@@ -48,7 +48,7 @@ public class AutoplayTests
     {
         using var save = new TempFolder();
         var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path, Seed = seed }, new StringWriter());
-        Step(session.World, new Autoplay(), seconds: 600);
+        Step(session.World, new BuiltInPlayer(), seconds: 600);
         session.Lifecycle.Quit();
         var status = StatusReport.Capture(session.World);
         var saved = SaveStore.Open(save.Path, new StringWriter());
@@ -56,7 +56,7 @@ public class AutoplayTests
         return (status, status.ToJson(), (Bought("hell"), Bought("heaven")));
     }
 
-    private static void Step(World world, Autoplay autoplay, double seconds)
+    private static void Step(World world, BuiltInPlayer autoplay, double seconds)
     {
         for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Physics;
 
-namespace Wingfall.Desktop.Input;
+namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// What the built-in player looks at, gathered once per scene: the character and its stack, the doors,
