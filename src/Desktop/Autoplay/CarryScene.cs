@@ -27,6 +27,7 @@ public sealed class CarryScene
             if (obj.GetComponent<CouldronSlot>() is { } slot) Slots.Add(slot);
             if (obj.GetComponent<IStation>() is { } station && obj.GetComponent<Collider>() is { IsTrigger: true } volume) Stations.Add((station, volume));
             if (obj.GetComponent<Market>() != null) market = obj.GetComponent<Collider>();
+            if (obj.GetComponent<Worker>() is { } worker) Workers.Add(worker);
         }
         Market = market ?? throw new InvalidOperationException("The scene has no market to sell at.");
     }
@@ -36,6 +37,9 @@ public sealed class CarryScene
     public CapsuleCollider Body { get; }
     public List<GraveSpawner> Doors { get; } = new();
     public List<CouldronSlot> Slots { get; } = new();
+
+    /// <summary>The workers of both sides, hired or not; a hired one is shown.</summary>
+    public List<Worker> Workers { get; } = new();
 
     /// <summary>The stations that walking into starts, each with the volume to walk into.</summary>
     public List<(IStation Station, Collider Volume)> Stations { get; } = new();

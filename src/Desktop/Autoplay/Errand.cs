@@ -19,6 +19,9 @@ public sealed class Errand
     /// <summary>The volume to walk into, for errands that enter one.</summary>
     public Collider? Volume { get; init; }
     public CouldronSlot? Slot { get; init; }
+
+    /// <summary>What a buying errand is out to buy.</summary>
+    public Offer? Offer { get; init; }
     public GraveSpawner? Door { get; init; }
     public SceneObject? Wing { get; init; }
 

@@ -5,10 +5,10 @@ using Wingfall.Engine.Physics;
 namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
-/// Picks the built-in player's next errand as a thrifty player would: buy the cheapest slot it can
-/// pay for; otherwise fill the stack at the doors of sides that have a slot, then take each grave to a
+/// Picks the built-in player's next errand as a thrifty player would: buy what pays back soonest once
+/// its price is in hand; otherwise fill the stack at the doors of sides that have a slot, then take each grave to a
 /// free slot of its kind, picking up wings while the slots work; sell when the wings and coins together
-/// pay for the next slot; with nothing better to do, start a station that is ready. It reads the game
+/// pay for it; with nothing better to do, start a station that is ready. It reads the game
 /// and never changes it.
 /// </summary>
 public sealed class GoalChooser
@@ -18,6 +18,7 @@ public sealed class GoalChooser
 
     private readonly CarryScene _scene;
     private readonly FloorMap _map;
+    private readonly Shop _shop;
     private bool _filling = true;
     private double _soldAt = double.NegativeInfinity;
 
@@ -25,24 +26,29 @@ public sealed class GoalChooser
     {
         _scene = scene;
         _map = map;
+        _shop = new Shop(scene);
     }
+
+    /// <summary>What it is saving up for, as last chosen.</summary>
+    public Offer? Target { get; private set; }
 
     public Errand Next(double now)
     {
         var here = _scene.Position;
         var player = _scene.Player;
         var coins = _scene.Controller.CoinCount;
+        var wings = _scene.Controller.AngelWingCount + _scene.Controller.DevilWingCount;
 
-        var cheapest = CheapestForSale();
-        if (cheapest != null && cheapest.Cost <= coins) return Enter(ErrandKind.Buy, cheapest, now);
+        var economy = _shop.Now();
+        var target = Target = PurchasePlanner.Choose(_shop.Offers(economy), economy, coins, wings);
+        if (target != null && target.Price <= coins) return Buy(target, now);
 
         if (player.StackedGraves.Count == 0) _filling = true;
         var door = BestDoor(here);
         if (_filling && (player.IsStackFull || door == null)) _filling = false;
         if (!_filling && FreeSlot(here) is { } slot) return Enter(ErrandKind.Deliver, slot, now);
 
-        var wings = _scene.Controller.AngelWingCount + _scene.Controller.DevilWingCount;
-        if (cheapest != null && wings > 0 && coins + wings >= cheapest.Cost && now - _soldAt > SaleLands)
+        if (target != null && wings > 0 && coins + wings >= target.Price && now - _soldAt > SaleLands)
         {
             _soldAt = now;
             return new Errand(ErrandKind.Sell, now) { Volume = _scene.Market, Point = _scene.Market.WorldBounds.Center with { Y = 0f } };
@@ -60,6 +66,14 @@ public sealed class GoalChooser
 
     private static Errand Pick(SceneObject wing, double now) => new(ErrandKind.Pick, now) { Wing = wing };
 
+    private Errand Buy(Offer offer, double now) => new(ErrandKind.Buy, now)
+    {
+        Offer = offer,
+        Slot = offer.Item as CouldronSlot,
+        Volume = offer.Volume,
+        Point = offer.Point,
+    };
+
     private Errand Enter(ErrandKind kind, CouldronSlot slot, double now) => new(kind, now)
     {
         Slot = slot,
@@ -74,14 +88,6 @@ public sealed class GoalChooser
         Volume = door.GetComponent<Collider>(),
         Point = door.Transform.Position with { Y = 0f },
     };
-
-    private CouldronSlot? CheapestForSale()
-    {
-        CouldronSlot? best = null;
-        foreach (var slot in _scene.Slots)
-            if (CarryScene.IsForSale(slot) && (best == null || slot.Cost < best.Cost)) best = slot;
-        return best;
-    }
 
     /// <summary>The door with the most graves lying, nearest first among equals, of a side that has a slot to take them.</summary>
     private GraveSpawner? BestDoor(Vector3 here)
