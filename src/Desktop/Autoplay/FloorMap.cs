@@ -7,8 +7,9 @@ namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// The open floor as the built-in player sees it: a navigation grid over both side floors, the plaza and
-/// the walkways of the bridges, with every fixed solid box of the scene (walls, railings, counters) as an
-/// obstacle. It is the player's own map, so planning on it changes nothing in the game.
+/// the walkway of every bridge the scene has, with every fixed solid box of the scene (walls, railings,
+/// counters) as an obstacle while it is shown. It is the player's own map, so planning on it changes
+/// nothing in the game.
 /// </summary>
 public sealed class FloorMap
 {
@@ -23,13 +24,16 @@ public sealed class FloorMap
         Open(Layout.HeavenFloor);
         Open(Layout.HellFloor);
         Open(Layout.Plaza);
-        foreach (var bridgeZ in Layout.BridgeZ)
-            Open(new Area(-Layout.BridgeHalfLength, Layout.BridgeHalfLength, bridgeZ - Layout.BridgeWidth * 0.5f, bridgeZ + Layout.BridgeWidth * 0.5f));
 
         foreach (var obj in world.Objects)
             foreach (var component in obj.Components)
+            {
                 if (component is BoxCollider { IsTrigger: false } box && box.AttachedBody == null)
                     _grid.AddObstacle(obj, box.Center, box.Size);
+                // A bridge's volume spans its walkway from one floor to the other.
+                if (component is BoxCollider { IsTrigger: true } deck && obj.GetComponent<BridgeDeck>() != null)
+                    _grid.AddWalkableArea(obj, deck.Center with { Y = 0f }, new Vector2(deck.Size.X, deck.Size.Z));
+            }
     }
 
     /// <summary>Corners of a path from <paramref name="from"/> to <paramref name="to"/> (or the walkable point nearest it); false when none exists.</summary>
