@@ -65,6 +65,35 @@ public sealed class PathFollowerTests : IDisposable
         Assert.InRange(MathF.Abs(player.Position.X), 1f, 3f);
     }
 
+    [Fact]
+    public void AnUnboughtTileIsWalkedUpToButNeverOntoAndItsFloorOpensInTheFrameItIsBought()
+    {
+        var world = StartedGame();
+        var player = GameController.Instance.playerParent.Transform;
+        var map = new FloorMap(world);
+        var follower = new PathFollower(map);
+        // Behind the heaven floor's back edge, for sale from the start.
+        var area = Layout.HeavenTiles[0];
+        var middle = area.Center with { Y = 0f };
+        follower.WalkTo(middle);
+
+        var furthest = float.MinValue;
+        for (var frame = 0; frame < 20 * 60 && !follower.IsDone; frame++)
+        {
+            world.Input.SetJoystick(follower.Steer(player.Position, world.Time.Now));
+            world.Step(HeadlessRunner.FrameTime);
+            furthest = MathF.Max(furthest, player.Position.Z);
+        }
+
+        Assert.True(follower.IsDone);
+        Assert.InRange(furthest, area.MinZ - 1.5f, area.MinZ);
+
+        DataManager.instance.heavenTiles[0].SetCost(0);
+        var path = new List<Vector3>();
+        Assert.True(map.TryFindPath(player.Position, middle, path));
+        Assert.True(Vector2.Distance(new Vector2(path[^1].X, path[^1].Z), new Vector2(middle.X, middle.Z)) < 0.5f, $"the path ends at {path[^1]}");
+    }
+
     private World StartedGame()
     {
         var world = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter()).World;
