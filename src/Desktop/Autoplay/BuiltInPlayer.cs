@@ -7,9 +7,10 @@ namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// A built-in player: a second in, it taps the start button as a finger would, then plays the carry loop
-/// with the joystick alone, walking along paths on the floor: it buys slots, fetches graves from the
-/// doors, delivers them, picks up the wings, sells them and, with nothing better to do, starts the
-/// stations. Whenever the start or end panel is up it taps its button.
+/// with the joystick alone, walking along paths on the floor: it buys what
+/// pays back soonest, fetches graves from the doors, delivers them, picks up the wings, sells them
+/// and, with nothing better to do, starts the stations. Whenever the start or end panel is up it taps
+/// its button.
 /// </summary>
 public sealed class BuiltInPlayer
 {
@@ -36,6 +37,9 @@ public sealed class BuiltInPlayer
 
     /// <summary>The errand under way, if any: for tests and for a curious reader of a run.</summary>
     public Errand? Errand => _errand;
+
+    /// <summary>What it is saving up for, as last chosen.</summary>
+    public Offer? Target => _chooser?.Target;
 
     /// <summary>Sets this frame's joystick and pointer; call before each step.</summary>
     public void Drive(World world)
@@ -93,6 +97,7 @@ public sealed class BuiltInPlayer
             _errand ??= _chooser!.Next(now);
             var stick = _runner!.Steer(_errand, now, out var done);
             if (!done) return stick;
+            _chooser!.Finished(_errand, now);
             _errand = null;
         }
         return Vector2.Zero;

@@ -6,8 +6,8 @@ namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// What the built-in player looks at, gathered once per scene: the character and its stack, the doors,
-/// the cauldron slots of both sides, the stations and the market. It only reads the game; every move
-/// goes through the stick.
+/// the cauldron slots of both sides, the stations, the market, the workers and the floor tiles, shown or
+/// not yet. It only reads the game; every move goes through the stick.
 /// </summary>
 public sealed class CarryScene
 {
@@ -28,6 +28,7 @@ public sealed class CarryScene
             if (obj.GetComponent<IStation>() is { } station && obj.GetComponent<Collider>() is { IsTrigger: true } volume) Stations.Add((station, volume));
             if (obj.GetComponent<Market>() != null) market = obj.GetComponent<Collider>();
             if (obj.GetComponent<Worker>() is { } worker) Workers.Add(worker);
+            if (obj.GetComponent<BuyArea>() is { } tile) Tiles.Add(tile);
         }
         Market = market ?? throw new InvalidOperationException("The scene has no market to sell at.");
     }
@@ -40,6 +41,9 @@ public sealed class CarryScene
 
     /// <summary>The workers of both sides, hired or not; a hired one is shown.</summary>
     public List<Worker> Workers { get; } = new();
+
+    /// <summary>The floor tiles; one for sale is shown with its price.</summary>
+    public List<BuyArea> Tiles { get; } = new();
 
     /// <summary>The stations that walking into starts, each with the volume to walk into.</summary>
     public List<(IStation Station, Collider Volume)> Stations { get; } = new();
@@ -65,6 +69,10 @@ public sealed class CarryScene
     /// <summary>A slot up for sale: shown, with its volume live, not yet bought.</summary>
     public static bool IsForSale(CouldronSlot slot) =>
         !slot.isStarted && slot.SceneObject.ActiveInHierarchy && slot.GetComponent<Collider>() is { Enabled: true };
+
+    /// <summary>True when the object is shown and its volume takes a walk-in.</summary>
+    public static bool IsLive(Component item) =>
+        item.SceneObject.ActiveInHierarchy && item.GetComponent<Collider>() is { Enabled: true };
 
     /// <summary>True when some slot of the side is bought, so its graves are worth carrying.</summary>
     public bool HasSlots(bool angel)

@@ -36,6 +36,13 @@ public sealed class Errand
 
     public int GravesAtStart { get; init; }
 
+    /// <summary>A tile's cost when it last went down, and when.</summary>
+    public int PaidCost { get; set; }
+    public double PaidAt { get; set; }
+
+    /// <summary>Set when the errand ran out of time rather than ending.</summary>
+    public bool GaveUp { get; set; }
+
     /// <summary>The spot outside the volume to step out to or wait on, found once per errand.</summary>
     public Vector3? Doorstep { get; set; }
 }

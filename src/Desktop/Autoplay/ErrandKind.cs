@@ -3,8 +3,10 @@ namespace Wingfall.Desktop.Autoplay;
 /// <summary>What the built-in player is out to do.</summary>
 public enum ErrandKind
 {
-    /// <summary>Walk into a slot for sale with its price in hand.</summary>
+    /// <summary>Walk into something for sale with its price in hand.</summary>
     Buy,
+    /// <summary>Stand on a tile for sale while it takes the coins.</summary>
+    Pay,
     /// <summary>Stand in a door until the stack is full or the door has no grave lying.</summary>
     Fetch,
     /// <summary>Walk into a free bought slot with a grave of its kind.</summary>

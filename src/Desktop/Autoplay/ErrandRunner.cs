@@ -18,6 +18,8 @@ public sealed class ErrandRunner
     private const double RestFor = 0.25;
     // Beyond a volume's face by the walker's width and a little more, so standing there is outside it.
     private const float Doorstep = FloorMap.WalkerRadius + 0.35f;
+    // A tile whose price has not gone down for this long takes no more of the coins in hand.
+    private const double PayStall = 1.5;
 
     private readonly CarryScene _scene;
     private readonly FloorMap _map;
@@ -33,7 +35,7 @@ public sealed class ErrandRunner
     /// <summary>This frame's stick for the errand; <paramref name="done"/> tells that it is over, carried out or given up.</summary>
     public Vector2 Steer(Errand errand, double now, out bool done)
     {
-        done = now - errand.Since > GiveUpAfter;
+        done = errand.GaveUp = now - errand.Since > GiveUpAfter;
         if (done) return Stand();
         switch (errand.Kind)
         {
@@ -63,9 +65,9 @@ public sealed class ErrandRunner
         if (errand.EnteredAt == null)
         {
             // Inside first: the step in that delivers also makes the slot busy.
-            if (inside) errand.EnteredAt = now;
+            if (inside) errand.EnteredAt = errand.PaidAt = now;
             else if (errand.Kind == ErrandKind.Deliver && !IsReady(errand.Slot!)) return Walk(DoorstepOf(errand), now);
-            else return Walk(errand.Point, now);
+            else return Approach(errand.Point, now);
         }
 
         var stayed = now - errand.EnteredAt.Value;
@@ -73,9 +75,18 @@ public sealed class ErrandRunner
         {
             ErrandKind.Deliver => _scene.Player.StackedGraves.Count < errand.GravesAtStart || stayed >= DeliverSettle,
             ErrandKind.Fetch => IsFetchOver(errand.Door!, stayed) || !inside,
+            ErrandKind.Pay => IsPaid(errand, now) || !inside,
             _ => true,
         };
         return Stand();
+    }
+
+    private static bool IsPaid(Errand errand, double now)
+    {
+        var tile = (BuyArea)errand.Offer!.Item!;
+        if (tile.Cost <= 0) return true;
+        if (tile.Cost != errand.PaidCost) (errand.PaidCost, errand.PaidAt) = (tile.Cost, now);
+        return now - errand.PaidAt > PayStall;
     }
 
     // The door hands over only graves already lying, and stops spawning while someone stands in it.
@@ -99,6 +110,15 @@ public sealed class ErrandRunner
         // Standing on it without taking it (a wing the pickup missed) ends the errand.
         done = _follower.IsDone;
         return stick;
+    }
+
+    /// <summary>Walks to the point; where the open floor ends short of it, pushes on straight, as into a tile's edge.</summary>
+    private Vector2 Approach(Vector3 point, double now)
+    {
+        var stick = Walk(point, now);
+        if (!_follower.IsDone) return stick;
+        var towards = new Vector2(point.X - _scene.Position.X, point.Z - _scene.Position.Z);
+        return towards.LengthSquared() > 1e-4f ? Vector2.Normalize(towards) : Vector2.Zero;
     }
 
     private Vector2 Walk(Vector3 point, double now)

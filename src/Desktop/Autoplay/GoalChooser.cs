@@ -15,12 +15,16 @@ public sealed class GoalChooser
 {
     // The market's coins land over about 1.5 s; entering again before that only splits the same sale.
     private const double SaleLands = 2.0;
+    // Something that could not be bought (out of reach) is left alone a while.
+    private const double RestAfterFailing = 30.0;
 
     private readonly CarryScene _scene;
     private readonly FloorMap _map;
     private readonly Shop _shop;
     private bool _filling = true;
     private double _soldAt = double.NegativeInfinity;
+    private readonly Dictionary<Component, double> _restingUntil = new();
+    private readonly List<Offer> _choices = new();
 
     public GoalChooser(CarryScene scene, FloorMap map)
     {
@@ -40,7 +44,7 @@ public sealed class GoalChooser
         var wings = _scene.Controller.AngelWingCount + _scene.Controller.DevilWingCount;
 
         var economy = _shop.Now();
-        var target = Target = PurchasePlanner.Choose(_shop.Offers(economy), economy, coins, wings);
+        var target = Target = PurchasePlanner.Choose(Choices(economy, now), economy, coins, wings);
         if (target != null && target.Price <= coins) return Buy(target, now);
 
         if (player.StackedGraves.Count == 0) _filling = true;
@@ -66,13 +70,33 @@ public sealed class GoalChooser
 
     private static Errand Pick(SceneObject wing, double now) => new(ErrandKind.Pick, now) { Wing = wing };
 
-    private Errand Buy(Offer offer, double now) => new(ErrandKind.Buy, now)
+    /// <summary>Learns from an errand that has ended: a purchase that failed is not tried again at once.</summary>
+    public void Finished(Errand errand, double now)
     {
-        Offer = offer,
-        Slot = offer.Item as CouldronSlot,
-        Volume = offer.Volume,
-        Point = offer.Point,
-    };
+        if (errand.GaveUp && errand.Offer?.Item is { } item) _restingUntil[item] = now + RestAfterFailing;
+    }
+
+    private List<Offer> Choices(Economy economy, double now)
+    {
+        _choices.Clear();
+        foreach (var offer in _shop.Offers(economy))
+            if (offer.Item == null || !_restingUntil.TryGetValue(offer.Item, out var until) || now >= until) _choices.Add(offer);
+        return _choices;
+    }
+
+    private Errand Buy(Offer offer, double now)
+    {
+        var kind = offer.Kind == OfferKind.Tile ? ErrandKind.Pay : ErrandKind.Buy;
+        return new Errand(kind, now)
+        {
+            Offer = offer,
+            Slot = offer.Item as CouldronSlot,
+            Volume = offer.Volume,
+            Point = offer.Point,
+            // A tile takes coins from whoever stands on it, entering or not.
+            IsClear = kind == ErrandKind.Pay,
+        };
+    }
 
     private Errand Enter(ErrandKind kind, CouldronSlot slot, double now) => new(kind, now)
     {

@@ -13,14 +13,17 @@ public static class IncomeModel
     /// <summary>A worker's stack over its usual round trip.</summary>
     public const float WorkerGravesPerSecond = 4f / 14f;
 
-    /// <summary>Coins a started station brings in between its runs, with the walk to start it.</summary>
-    public const float StationCoinsPerSecond = 0.3f;
+    /// <summary>A grave's wings, each worth a pickup's share of the counter, sold one for one.</summary>
+    public const float GraveCoins = Tuning.SlotReward * WingPickup.Worth;
 
-    // A round trip at base speed: walking and the stops at the door and the slots.
-    private const float TripWalkSeconds = 6f;
-    private const float TripStopSeconds = 4f;
-    // The rest of the character's time goes on wings, the market and the stations.
-    private const float CarryingShare = 0.6f;
+    /// <summary>Coins a station brings in: it is started only when the carrying leaves time for it.</summary>
+    public const float StationCoinsPerSecond = 0.5f;
+
+    // A round trip at base speed, as measured on the first floor: the walk, the hand-over at the door
+    // (its reload shortens as the stack grows, so a full stack takes as long) and each delivery.
+    private const float TripWalkSeconds = 5f;
+    private const float TripDoorSeconds = 3.3f;
+    private const float TripSecondsPerGrave = 0.5f;
 
     public static float CoinsPerSecond(Economy economy)
     {
@@ -29,14 +32,14 @@ public static class IncomeModel
         var byWorkers = MathF.Min(heaven, Carried(economy.Heaven)) + MathF.Min(hell, Carried(economy.Hell));
         var left = MathF.Max(0f, heaven - Carried(economy.Heaven)) + MathF.Max(0f, hell - Carried(economy.Hell));
         var graves = byWorkers + MathF.Min(left, PlayerGravesPerSecond(economy));
-        return graves * Tuning.SlotReward + economy.Stations * StationCoinsPerSecond;
+        return graves * GraveCoins + economy.Stations * StationCoinsPerSecond;
     }
 
     /// <summary>What the character carries a second when nothing else limits it.</summary>
     public static float PlayerGravesPerSecond(Economy economy)
     {
-        var trip = TripWalkSeconds * Tuning.PlayerSpeed / MathF.Max(economy.Speed, 1f) + TripStopSeconds;
-        return economy.Capacity / trip * CarryingShare;
+        var trip = TripWalkSeconds * Tuning.PlayerSpeed / MathF.Max(economy.Speed, 1f) + TripDoorSeconds + TripSecondsPerGrave * economy.Capacity;
+        return economy.Capacity / trip;
     }
 
     private static float Flow(SideEconomy side) => MathF.Min(side.Doors * DoorGravesPerSecond, side.SlotGravesPerSecond);

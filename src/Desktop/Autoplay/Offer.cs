@@ -31,11 +31,14 @@ public sealed class Offer
     /// <summary>Where to walk to reach the volume.</summary>
     public Vector3 Point { get; init; }
 
+    /// <summary>What a reader of a run calls it: the name of the object on sale.</summary>
+    public string Name { get; init; } = "";
+
     /// <summary>The game object behind the offer, for the errand that buys it.</summary>
     public Component? Item { get; init; }
 
     /// <summary>Coins a second it would add, taken from the economy without it; set by the planner.</summary>
     public float Gain { get; set; }
 
-    public override string ToString() => $"{Kind} {Item?.SceneObject.Name} for {Price}";
+    public override string ToString() => $"{Kind} {Name} for {Price}";
 }

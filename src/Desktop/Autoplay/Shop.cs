@@ -1,3 +1,4 @@
+using Wingfall.Engine.Core;
 using Wingfall.Engine.Physics;
 
 namespace Wingfall.Desktop.Autoplay;
@@ -11,6 +12,9 @@ public sealed class Shop
     // A slot's round from a grave's arrival to taking the next, in its time units, plus the human's walk.
     private const float SlotRoundUnits = 3.5f;
     private const float SlotRoundWalkSeconds = 1.5f;
+
+    // What an unbought tile holds is hidden until it is built; it is taken to be worth a couple of stations.
+    private const int TileWorthInStations = 2;
 
     private readonly CarryScene _scene;
     private readonly List<Offer> _offers = new();
@@ -36,14 +40,24 @@ public sealed class Shop
             if (!CarryScene.IsForSale(slot)) continue;
             var side = now.Side(slot.IsAngel);
             var after = now.WithSide(slot.IsAngel, side with { SlotGravesPerSecond = side.SlotGravesPerSecond + GravesPerSecond(slot) });
-            _offers.Add(new Offer(OfferKind.Slot, Math.Max(0, slot.Cost), after)
-            {
-                Item = slot,
-                Volume = slot.GetComponent<Collider>(),
-                Point = slot.Transform.Position with { Y = 0f },
-            });
+            Add(OfferKind.Slot, Math.Max(0, slot.Cost), after, slot);
         }
+        foreach (var tile in _scene.Tiles)
+            if (tile.Cost > 0 && CarryScene.IsLive(tile))
+                Add(OfferKind.Tile, tile.Cost, now with { Stations = now.Stations + TileWorthInStations }, tile);
         return _offers;
+    }
+
+    private void Add(OfferKind kind, int price, Economy after, Component item)
+    {
+        var volume = item.GetComponent<Collider>();
+        _offers.Add(new Offer(kind, price, after)
+        {
+            Item = item,
+            Name = item.SceneObject.Name,
+            Volume = volume,
+            Point = (volume?.WorldBounds.Center ?? item.Transform.Position) with { Y = 0f },
+        });
     }
 
     private SideEconomy Side(bool angel)

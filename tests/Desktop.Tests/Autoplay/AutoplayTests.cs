@@ -32,14 +32,14 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void TenMinutesFromAnEmptySaveBuySixHellAndFourHeavenSlotsAndPlayTheSameGameTwice()
+    public void TenMinutesFromAnEmptySaveBuySlotsAndTilesAndPlayTheSameGameTwice()
     {
         var first = TenMinutes(seed: 21);
         var second = TenMinutes(seed: 21);
 
         Assert.Equal(first.Json, second.Json);
         var bought = first.Status.Bought;
-        Assert.True(bought["hellSlots"] >= 6 && bought["heavenSlots"] >= 4, first.Json);
+        Assert.True(bought["hellSlots"] >= 4 && bought["heavenSlots"] >= 4 && bought["heavenTiles"] + bought["hellTiles"] >= 2, first.Json);
         // The save file left behind holds the same purchases.
         Assert.Equal((bought["hellSlots"], bought["heavenSlots"]), first.SavedSlots);
     }

@@ -58,6 +58,25 @@ public sealed class ErrandTests : IDisposable
     }
 
     [Fact]
+    public void ATilesPriceInHandIsPaidByStandingAgainstItsEdge()
+    {
+        var world = Started(store => store.SetInt("money", 900));
+        var scene = new CarryScene(world);
+        var map = new FloorMap(world);
+        var shop = new Shop(scene);
+        var offer = shop.Offers(shop.Now()).First(o => o.Kind == OfferKind.Tile && o.Price <= 900);
+        var tile = (BuyArea)offer.Item!;
+        var price = tile.Cost;
+        var errand = new Errand(ErrandKind.Pay, world.Time.Now) { Offer = offer, Volume = offer.Volume, Point = offer.Point, IsClear = true };
+
+        var done = Run(world, new ErrandRunner(scene, map), errand, seconds: ErrandRunner.GiveUpAfter);
+
+        Assert.True(done, "the tile was never paid");
+        Assert.Equal(0, tile.Cost);
+        Assert.Equal(900 - price, GameController.Instance.CoinCount);
+    }
+
+    [Fact]
     public void ACharacterStandingInABusySlotStepsOutAndBackInToDeliverItsNextGrave()
     {
         var world = Started(store => store.SetInt("hellslotcost0", 0));
