@@ -7,7 +7,7 @@ namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// A built-in player: a second in, it taps the start button as a finger would, then plays the carry loop
-/// with the joystick alone, walking along paths on the floor: it buys what
+/// with the joystick and, on the upgrade panel, taps, walking along paths on the floor: it buys what
 /// pays back soonest, fetches graves from the doors, delivers them, picks up the wings, sells them
 /// and, with nothing better to do, starts the stations. Whenever the start or end panel is up it taps
 /// its button.
@@ -48,6 +48,7 @@ public sealed class BuiltInPlayer
         var now = world.Time.Now;
         if (!Knows(world)) return;
 
+        var released = _heldAt != null;
         if (_heldAt is { } held)
         {
             input.SetPointer(held, false);
@@ -71,6 +72,12 @@ public sealed class BuiltInPlayer
         }
 
         input.SetJoystick(_walking ? Steer(now) : Vector2.Zero);
+        // A tap the errand asks for (a button on the upgrade panel) is held for one frame.
+        if (_walking && !released && _runner!.Tap is { } tap)
+        {
+            input.SetPointer(tap, true);
+            _heldAt = tap;
+        }
     }
 
     /// <summary>Learns the scene once: the first, and each one a restart loads, has a new character, panels, doors and slots.</summary>
@@ -84,7 +91,7 @@ public sealed class BuiltInPlayer
         var scene = new CarryScene(world);
         var map = new FloorMap(world);
         _chooser = new GoalChooser(scene, map);
-        _runner = new ErrandRunner(scene, map);
+        _runner = new ErrandRunner(scene, map, _chooser.NextAtPanel);
         _errand = null;
         return true;
     }

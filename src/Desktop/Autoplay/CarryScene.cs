@@ -6,8 +6,9 @@ namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// What the built-in player looks at, gathered once per scene: the character and its stack, the doors,
-/// the cauldron slots of both sides, the stations, the market, the workers and the floor tiles, shown or
-/// not yet. It only reads the game; every move goes through the stick.
+/// the cauldron slots of both sides, the stations, the market, the workers and everything else on sale
+/// (tiles, the speed area, the upgrade pad and its panel), shown or not yet. It only reads the game; every move
+/// goes through the stick.
 /// </summary>
 public sealed class CarryScene
 {
@@ -29,6 +30,8 @@ public sealed class CarryScene
             if (obj.GetComponent<Market>() != null) market = obj.GetComponent<Collider>();
             if (obj.GetComponent<Worker>() is { } worker) Workers.Add(worker);
             if (obj.GetComponent<BuyArea>() is { } tile) Tiles.Add(tile);
+            if (obj.GetComponent<UpgradeArea>() is { } area) SpeedAreas.Add(area);
+            if (obj.GetComponent<UpgradeUiTrigger>() is { } pad) Pad = pad;
         }
         Market = market ?? throw new InvalidOperationException("The scene has no market to sell at.");
     }
@@ -44,6 +47,10 @@ public sealed class CarryScene
 
     /// <summary>The floor tiles; one for sale is shown with its price.</summary>
     public List<BuyArea> Tiles { get; } = new();
+    public List<UpgradeArea> SpeedAreas { get; } = new();
+
+    /// <summary>The pad that opens the upgrade panel, if the scene has one.</summary>
+    public UpgradeUiTrigger? Pad { get; }
 
     /// <summary>The stations that walking into starts, each with the volume to walk into.</summary>
     public List<(IStation Station, Collider Volume)> Stations { get; } = new();
@@ -73,6 +80,15 @@ public sealed class CarryScene
     /// <summary>True when the object is shown and its volume takes a walk-in.</summary>
     public static bool IsLive(Component item) =>
         item.SceneObject.ActiveInHierarchy && item.GetComponent<Collider>() is { Enabled: true };
+
+    /// <summary>How many slots of the side are bought.</summary>
+    public int StartedSlots(bool angel)
+    {
+        var count = 0;
+        foreach (var slot in Slots)
+            if (slot.isStarted && slot.IsAngel == angel) count++;
+        return count;
+    }
 
     /// <summary>True when some slot of the side is bought, so its graves are worth carrying.</summary>
     public bool HasSlots(bool angel)

@@ -40,8 +40,20 @@ public sealed class Errand
     public int PaidCost { get; set; }
     public double PaidAt { get; set; }
 
+    /// <summary>On the panel: what was last tapped for, its level before, and when.</summary>
+    public OfferKind? Tapped { get; set; }
+    public int LevelBefore { get; set; }
+    public double TappedAt { get; set; } = double.NegativeInfinity;
+    public int Tries { get; set; }
+
+    /// <summary>Levels bought on the panel in this visit.</summary>
+    public int Bought { get; set; }
+
     /// <summary>Set when the errand ran out of time rather than ending.</summary>
     public bool GaveUp { get; set; }
+
+    /// <summary>Set once the panel's close button is tapped.</summary>
+    public bool IsClosing { get; set; }
 
     /// <summary>The spot outside the volume to step out to or wait on, found once per errand.</summary>
     public Vector3? Doorstep { get; set; }

@@ -7,6 +7,8 @@ public enum ErrandKind
     Buy,
     /// <summary>Stand on a tile for sale while it takes the coins.</summary>
     Pay,
+    /// <summary>Walk onto the upgrade pad, tap what to buy on the panel, close it.</summary>
+    Upgrade,
     /// <summary>Stand in a door until the stack is full or the door has no grave lying.</summary>
     Fetch,
     /// <summary>Walk into a free bought slot with a grave of its kind.</summary>

@@ -6,7 +6,8 @@ namespace Wingfall.Desktop.Autoplay;
 /// <summary>
 /// Carries one errand out through the stick, keeping to what the game asks of a player: a volume counts
 /// only when it is entered, so the character first steps out of one it stands in; a slot takes a grave
-/// only while it is free and the stack is not still settling, so it waits on the doorstep for that.
+/// only while it is free and the stack is not still settling, so it waits on the doorstep for that. On the
+/// upgrade panel it taps, one button at a time, what the chooser wants next, and closes the panel after.
 /// </summary>
 public sealed class ErrandRunner
 {
@@ -20,21 +21,35 @@ public sealed class ErrandRunner
     private const float Doorstep = FloorMap.WalkerRadius + 0.35f;
     // A tile whose price has not gone down for this long takes no more of the coins in hand.
     private const double PayStall = 1.5;
+    // The pad opens the panel at once unless it is cooling down from the last visit.
+    private const double PanelOpenWait = 1.0;
+    // Long enough for a tap's effect (a purchase, a page) to show.
+    private const double AfterPanelTap = 0.3;
+    private const int PanelTriesWithoutPurchase = 3;
 
     private readonly CarryScene _scene;
     private readonly FloorMap _map;
     private readonly PathFollower _follower;
+    private readonly PanelUser? _panel;
+    private readonly Func<Offer?> _nextAtPanel;
 
-    public ErrandRunner(CarryScene scene, FloorMap map)
+    /// <param name="nextAtPanel">What to buy next while the panel is open, or null to close it.</param>
+    public ErrandRunner(CarryScene scene, FloorMap map, Func<Offer?>? nextAtPanel = null)
     {
         _scene = scene;
         _map = map;
         _follower = new PathFollower(map);
+        _panel = scene.Pad is { } pad ? new PanelUser(pad.UpgradePanelController) : null;
+        _nextAtPanel = nextAtPanel ?? (() => null);
     }
+
+    /// <summary>A point on the screen to tap this frame, if the errand wants one; read after <see cref="Steer"/>.</summary>
+    public Vector2? Tap { get; private set; }
 
     /// <summary>This frame's stick for the errand; <paramref name="done"/> tells that it is over, carried out or given up.</summary>
     public Vector2 Steer(Errand errand, double now, out bool done)
     {
+        Tap = null;
         done = errand.GaveUp = now - errand.Since > GiveUpAfter;
         if (done) return Stand();
         switch (errand.Kind)
@@ -76,6 +91,7 @@ public sealed class ErrandRunner
             ErrandKind.Deliver => _scene.Player.StackedGraves.Count < errand.GravesAtStart || stayed >= DeliverSettle,
             ErrandKind.Fetch => IsFetchOver(errand.Door!, stayed) || !inside,
             ErrandKind.Pay => IsPaid(errand, now) || !inside,
+            ErrandKind.Upgrade => UsePanel(errand, now),
             _ => true,
         };
         return Stand();
@@ -87,6 +103,37 @@ public sealed class ErrandRunner
         if (tile.Cost <= 0) return true;
         if (tile.Cost != errand.PaidCost) (errand.PaidCost, errand.PaidAt) = (tile.Cost, now);
         return now - errand.PaidAt > PayStall;
+    }
+
+    /// <summary>One frame at the panel: wait for it, tap what the chooser wants or the close button; true once closed.</summary>
+    private bool UsePanel(Errand errand, double now)
+    {
+        var panel = _panel!;
+        // Closing frees the character at once, while the panel still shrinks.
+        if (errand.IsClosing) return !_scene.Player.RestrictMovement;
+        if (!panel.IsShown) return now - errand.EnteredAt!.Value > PanelOpenWait;
+        if (!panel.IsOpen || now - errand.TappedAt < AfterPanelTap) return false;
+
+        if (errand.Tapped is { } tapped && panel.Level(tapped) != errand.LevelBefore)
+        {
+            errand.Tapped = null;
+            errand.Bought++;
+        }
+        var want = errand.Tapped == null || errand.Tries < PanelTriesWithoutPurchase ? _nextAtPanel() : null;
+        var at = want != null ? panel.TapFor(want.Kind) : null;
+        if (want != null && at != null)
+        {
+            if (errand.Tapped != want.Kind) (errand.Tapped, errand.LevelBefore, errand.Tries) = (want.Kind, panel.Level(want.Kind), 0);
+            errand.Tries++;
+        }
+        else
+        {
+            at = panel.CloseTap();
+            errand.IsClosing = at != null;
+        }
+        Tap = at;
+        errand.TappedAt = now;
+        return false;
     }
 
     // The door hands over only graves already lying, and stops spawning while someone stands in it.

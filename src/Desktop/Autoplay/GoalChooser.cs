@@ -15,7 +15,7 @@ public sealed class GoalChooser
 {
     // The market's coins land over about 1.5 s; entering again before that only splits the same sale.
     private const double SaleLands = 2.0;
-    // Something that could not be bought (out of reach) is left alone a while.
+    // Something that could not be bought (out of reach, a panel that would not sell) is left alone a while.
     private const double RestAfterFailing = 30.0;
 
     private readonly CarryScene _scene;
@@ -70,10 +70,21 @@ public sealed class GoalChooser
 
     private static Errand Pick(SceneObject wing, double now) => new(ErrandKind.Pick, now) { Wing = wing };
 
+    /// <summary>What to buy next while standing at the open panel: the best offer, if the panel sells it and its price is in hand.</summary>
+    public Offer? NextAtPanel()
+    {
+        var coins = _scene.Controller.CoinCount;
+        var wings = _scene.Controller.AngelWingCount + _scene.Controller.DevilWingCount;
+        var economy = _shop.Now();
+        var best = PurchasePlanner.Choose(Choices(economy, _scene.Controller.World.Time.Now), economy, coins, wings);
+        return best != null && IsOnPanel(best.Kind) && best.Price <= coins ? best : null;
+    }
+
     /// <summary>Learns from an errand that has ended: a purchase that failed is not tried again at once.</summary>
     public void Finished(Errand errand, double now)
     {
-        if (errand.GaveUp && errand.Offer?.Item is { } item) _restingUntil[item] = now + RestAfterFailing;
+        var failed = errand.GaveUp || errand.Kind == ErrandKind.Upgrade && errand.Bought == 0;
+        if (failed && errand.Offer?.Item is { } item) _restingUntil[item] = now + RestAfterFailing;
     }
 
     private List<Offer> Choices(Economy economy, double now)
@@ -84,9 +95,12 @@ public sealed class GoalChooser
         return _choices;
     }
 
+    private static bool IsOnPanel(OfferKind kind) =>
+        kind is OfferKind.PanelSpeed or OfferKind.PanelCapacity or OfferKind.HireAngel or OfferKind.HireDemon;
+
     private Errand Buy(Offer offer, double now)
     {
-        var kind = offer.Kind == OfferKind.Tile ? ErrandKind.Pay : ErrandKind.Buy;
+        var kind = offer.Kind == OfferKind.Tile ? ErrandKind.Pay : IsOnPanel(offer.Kind) ? ErrandKind.Upgrade : ErrandKind.Buy;
         return new Errand(kind, now)
         {
             Offer = offer,

@@ -7,4 +7,11 @@ public enum OfferKind
     Slot,
     /// <summary>A floor tile: stand on it while it takes the coins in steps.</summary>
     Tile,
+    /// <summary>One speed level at the speed area: walk onto it with the price.</summary>
+    SpeedArea,
+    /// <summary>A level bought on the upgrade panel: walk onto its pad, then tap the button.</summary>
+    PanelSpeed,
+    PanelCapacity,
+    HireAngel,
+    HireDemon,
 }

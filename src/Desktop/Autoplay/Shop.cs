@@ -16,8 +16,13 @@ public sealed class Shop
     // What an unbought tile holds is hidden until it is built; it is taken to be worth a couple of stations.
     private const int TileWorthInStations = 2;
 
+    private const int FirstHireSlots = 4;
+
     private readonly CarryScene _scene;
     private readonly List<Offer> _offers = new();
+    // A side's hire seen locked on the open panel, with that many of its slots bought; -1 when not seen.
+    private int _angelLockedAt = -1;
+    private int _demonLockedAt = -1;
 
     public Shop(CarryScene scene) => _scene = scene;
 
@@ -45,8 +50,42 @@ public sealed class Shop
         foreach (var tile in _scene.Tiles)
             if (tile.Cost > 0 && CarryScene.IsLive(tile))
                 Add(OfferKind.Tile, tile.Cost, now with { Stations = now.Stations + TileWorthInStations }, tile);
+        foreach (var area in _scene.SpeedAreas)
+            if (!area.isMax && CarryScene.IsLive(area))
+            {
+                var speed = area.LevelSpeed + area.SpeedUpAmount;
+                Add(OfferKind.SpeedArea, area.CurrentCost, now with { Speed = MathF.Max(now.Speed, speed) }, area);
+            }
+        if (_scene.Pad is { } pad && CarryScene.IsLive(pad)) AddPanelOffers(now, pad);
         return _offers;
     }
+
+    private void AddPanelOffers(Economy now, UpgradeUiTrigger pad)
+    {
+        var panel = pad.UpgradePanelController;
+        if (NextPrice(panel.SpeedLevelCosts, panel.SpeedLevel) is { } speedPrice)
+        {
+            var speed = panel.LevelSpeed + panel.SpeedPerLevel;
+            Add(OfferKind.PanelSpeed, speedPrice, now with { Speed = MathF.Max(now.Speed, speed) }, pad);
+        }
+        if (NextPrice(panel.CapacityLevelCosts, panel.CapacityLevel) is { } capacityPrice)
+            Add(OfferKind.PanelCapacity, capacityPrice, now with { Capacity = now.Capacity + 1 }, pad);
+        var heaven = _scene.StartedSlots(angel: true);
+        var hell = _scene.StartedSlots(angel: false);
+        // The locks are drawn only on the open panel; what they showed is remembered until more slots are bought.
+        if (panel.Panel.SceneObject.ActiveInHierarchy)
+        {
+            _angelLockedAt = panel.LockAngel.ActiveInHierarchy ? heaven : -1;
+            _demonLockedAt = panel.LockDemon.ActiveInHierarchy ? hell : -1;
+        }
+        // A side's hire stays locked until four of its slots are bought.
+        if (heaven >= FirstHireSlots && heaven != _angelLockedAt && NextPrice(panel.AngelHiredCosts, panel.AngelHired) is { } angelPrice)
+            Add(OfferKind.HireAngel, angelPrice, WithWorker(now, angel: true), pad);
+        if (hell >= FirstHireSlots && hell != _demonLockedAt && NextPrice(panel.DemonHiredCosts, panel.DemonHired) is { } demonPrice)
+            Add(OfferKind.HireDemon, demonPrice, WithWorker(now, angel: false), pad);
+    }
+
+    private static int? NextPrice(List<int> prices, int level) => level >= 0 && level < prices.Count ? prices[level] : null;
 
     private void Add(OfferKind kind, int price, Economy after, Component item)
     {
@@ -54,10 +93,16 @@ public sealed class Shop
         _offers.Add(new Offer(kind, price, after)
         {
             Item = item,
-            Name = item.SceneObject.Name,
+            Name = kind is OfferKind.PanelSpeed or OfferKind.PanelCapacity or OfferKind.HireAngel or OfferKind.HireDemon ? kind.ToString() : item.SceneObject.Name,
             Volume = volume,
             Point = (volume?.WorldBounds.Center ?? item.Transform.Position) with { Y = 0f },
         });
+    }
+
+    private static Economy WithWorker(Economy now, bool angel)
+    {
+        var side = now.Side(angel);
+        return now.WithSide(angel, side with { Workers = side.Workers + 1 });
     }
 
     private SideEconomy Side(bool angel)

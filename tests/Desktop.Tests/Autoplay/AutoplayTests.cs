@@ -3,6 +3,7 @@ using Wingfall.Desktop.App;
 using Wingfall.Desktop.Autoplay;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Persistence;
+using Wingfall.Engine.UI;
 
 namespace Wingfall.Desktop.Tests.Autoplay;
 
@@ -32,16 +33,45 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void TenMinutesFromAnEmptySaveBuySlotsAndTilesAndPlayTheSameGameTwice()
+    public void TenMinutesFromAnEmptySaveHireWorkersAndPlayTheSameGameTwice()
     {
         var first = TenMinutes(seed: 21);
         var second = TenMinutes(seed: 21);
 
         Assert.Equal(first.Json, second.Json);
         var bought = first.Status.Bought;
-        Assert.True(bought["hellSlots"] >= 4 && bought["heavenSlots"] >= 4 && bought["heavenTiles"] + bought["hellTiles"] >= 2, first.Json);
+        // A side's workers are for hire once four of its slots are bought; they carry more than any slot adds.
+        Assert.True(bought["workers"] >= 2 && bought["hellSlots"] >= 4 && bought["heavenSlots"] >= 4, first.Json);
         // The save file left behind holds the same purchases.
         Assert.Equal((bought["hellSlots"], bought["heavenSlots"]), first.SavedSlots);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HiresOnlyByTappingThePanelsButtonsAndWalksOnWhenTheyDoNotAnswer(bool buttonsAnswer)
+    {
+        using var save = new TempFolder();
+        var store = SaveStore.Open(save.Path, new StringWriter());
+        store.SetInt("money", 3000);
+        for (var i = 0; i < 8; i++)
+        {
+            store.SetInt("hellslotcost" + i, 0);
+            store.SetInt("heavenslotcost" + i, 0);
+        }
+        store.Save();
+        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
+        var panel = session.World.FindFirstObjectOfType<UpgradePanelController>()!;
+        if (!buttonsAnswer)
+            foreach (var price in new[] { panel.SpeedTmp, panel.CapacityTmp, panel.AngelTmp, panel.DemonTmp })
+                price.Transform.Parent!.SceneObject.GetComponent<Button>()!.Interactable = false;
+
+        Step(session.World, new BuiltInPlayer(), seconds: 90);
+
+        var levels = panel.AngelHired + panel.DemonHired + panel.SpeedLevel + panel.CapacityLevel;
+        if (buttonsAnswer) Assert.True(panel.AngelHired + panel.DemonHired >= 1, $"levels bought: {levels}");
+        else Assert.Equal(0, levels);
+        Assert.False(GameController.Instance.playerParent.RestrictMovement);
     }
 
     private static (StatusReport Status, string Json, (int Hell, int Heaven) SavedSlots) TenMinutes(int seed)
