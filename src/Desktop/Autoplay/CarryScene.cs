@@ -7,7 +7,7 @@ namespace Wingfall.Desktop.Autoplay;
 /// <summary>
 /// What the built-in player looks at, gathered once per scene: the character and its stack, the doors,
 /// the cauldron slots of both sides, the stations, the market, the workers and everything else on sale
-/// (tiles, the speed area, the upgrade pad and its panel), shown or not yet. It only reads the game; every move
+/// (tiles, purchasable and big slots, the speed area, the upgrade pad and its panel), shown or not yet. It only reads the game; every move
 /// goes through the stick.
 /// </summary>
 public sealed class CarryScene
@@ -30,6 +30,8 @@ public sealed class CarryScene
             if (obj.GetComponent<Market>() != null) market = obj.GetComponent<Collider>();
             if (obj.GetComponent<Worker>() is { } worker) Workers.Add(worker);
             if (obj.GetComponent<BuyArea>() is { } tile) Tiles.Add(tile);
+            if (obj.GetComponent<PurchasableSlot>() is { } purchasable) Purchasables.Add(purchasable);
+            if (obj.GetComponent<BigSlotBellows>() is { } bellows) BigSlots.Add(bellows);
             if (obj.GetComponent<UpgradeArea>() is { } area) SpeedAreas.Add(area);
             if (obj.GetComponent<UpgradeUiTrigger>() is { } pad) Pad = pad;
         }
@@ -47,6 +49,8 @@ public sealed class CarryScene
 
     /// <summary>The floor tiles; one for sale is shown with its price.</summary>
     public List<BuyArea> Tiles { get; } = new();
+    public List<PurchasableSlot> Purchasables { get; } = new();
+    public List<BigSlotBellows> BigSlots { get; } = new();
     public List<UpgradeArea> SpeedAreas { get; } = new();
 
     /// <summary>The pad that opens the upgrade panel, if the scene has one.</summary>

@@ -7,6 +7,10 @@ public enum OfferKind
     Slot,
     /// <summary>A floor tile: stand on it while it takes the coins in steps.</summary>
     Tile,
+    /// <summary>A purchasable slot (a door or a station): walk in with its price.</summary>
+    Purchasable,
+    /// <summary>Bellows over a group of slots: walk in with the price.</summary>
+    BigSlot,
     /// <summary>One speed level at the speed area: walk onto it with the price.</summary>
     SpeedArea,
     /// <summary>A level bought on the upgrade panel: walk onto its pad, then tap the button.</summary>

@@ -50,6 +50,12 @@ public sealed class Shop
         foreach (var tile in _scene.Tiles)
             if (tile.Cost > 0 && CarryScene.IsLive(tile))
                 Add(OfferKind.Tile, tile.Cost, now with { Stations = now.Stations + TileWorthInStations }, tile);
+        foreach (var purchasable in _scene.Purchasables)
+            if (!purchasable.isBought && CarryScene.IsLive(purchasable))
+                Add(OfferKind.Purchasable, Math.Max(0, purchasable.Cost), WithMechanic(now, purchasable.Mechanic), purchasable);
+        foreach (var bellows in _scene.BigSlots)
+            if (bellows.Cost > 0 && CarryScene.IsLive(bellows))
+                Add(OfferKind.BigSlot, bellows.Cost, WithBellows(now, bellows), bellows);
         foreach (var area in _scene.SpeedAreas)
             if (!area.isMax && CarryScene.IsLive(area))
             {
@@ -97,6 +103,28 @@ public sealed class Shop
             Volume = volume,
             Point = (volume?.WorldBounds.Center ?? item.Transform.Position) with { Y = 0f },
         });
+    }
+
+    // A purchasable slot's icon tells what it buys: a door adds graves to its side, anything else is a station.
+    private static Economy WithMechanic(Economy now, SceneObject mechanic)
+    {
+        if (mechanic.GetComponentInChildren<GraveSpawner>() is not { } door) return now with { Stations = now.Stations + 1 };
+        var angel = !door.isHell;
+        var side = now.Side(angel);
+        return now.WithSide(angel, side with { Doors = side.Doors + 1 });
+    }
+
+    private static Economy WithBellows(Economy now, BigSlotBellows bellows)
+    {
+        var after = now;
+        foreach (var slot in bellows.Slots)
+        {
+            if (!slot.isStarted) continue;
+            var side = after.Side(slot.IsAngel);
+            var faster = 1f / (SlotRoundUnits * slot.Time * 0.5f + SlotRoundWalkSeconds) - GravesPerSecond(slot);
+            after = after.WithSide(slot.IsAngel, side with { SlotGravesPerSecond = side.SlotGravesPerSecond + faster });
+        }
+        return after;
     }
 
     private static Economy WithWorker(Economy now, bool angel)

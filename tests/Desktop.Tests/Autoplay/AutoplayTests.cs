@@ -67,6 +67,8 @@ public class AutoplayTests
                 price.Transform.Parent!.SceneObject.GetComponent<Button>()!.Interactable = false;
 
         Step(session.World, new BuiltInPlayer(), seconds: 90);
+        // The save is written before the folder goes.
+        session.Lifecycle.Quit();
 
         var levels = panel.AngelHired + panel.DemonHired + panel.SpeedLevel + panel.CapacityLevel;
         if (buttonsAnswer) Assert.True(panel.AngelHired + panel.DemonHired >= 1, $"levels bought: {levels}");

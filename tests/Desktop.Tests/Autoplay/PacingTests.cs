@@ -1,0 +1,35 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Wingfall.Desktop.Tests.Autoplay;
+
+public class PacingTests
+{
+    [Fact]
+    public void FromAnEmptySaveHalfAnHourBuysMostOfTheWorldAndAnHourBuysAllOfIt()
+    {
+        var half = Bought(seconds: 1800);
+        Assert.True(half["bigSlots"] == 2, Describe(half));
+        Assert.True(half["heavenTiles"] + half["hellTiles"] >= 6, Describe(half));
+        Assert.True(half["purchasable"] >= 10, Describe(half));
+        Assert.True(half["workers"] >= 2, Describe(half));
+        Assert.True(half["capacityLevel"] >= 1, Describe(half));
+
+        var hour = Bought(seconds: 3600);
+        var wholeWorld = new[] { ("heavenTiles", 6), ("hellTiles", 5), ("purchasable", 17), ("bigSlots", 2), ("workers", 4) };
+        foreach (var (what, all) in wholeWorld)
+            Assert.True(hour[what] == all, $"{what} after an hour: {Describe(hour)}");
+    }
+
+    private static Dictionary<string, int> Bought(int seconds)
+    {
+        using var save = new TempFolder();
+        var (code, output, errors) = GameProcess.Run(["--headless", "--autoplay", "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
+            "--seed", "1", "--status", "--save-dir", save.Path]);
+        Assert.True(code == 0, errors);
+        var status = JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]).RootElement;
+        return status.GetProperty("bought").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+    }
+
+    private static string Describe(Dictionary<string, int> bought) => string.Join(", ", bought.Select(p => $"{p.Key} {p.Value}"));
+}
