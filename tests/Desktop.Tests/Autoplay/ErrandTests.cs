@@ -10,6 +10,7 @@ namespace Wingfall.Desktop.Tests.Autoplay;
 public sealed class ErrandTests : IDisposable
 {
     private readonly TempFolder save = new();
+    private GameSession? session;
 
     public static TheoryData<string, int, int, int, ErrandKind, string?> Choices => new()
     {
@@ -142,7 +143,8 @@ public sealed class ErrandTests : IDisposable
         var store = SaveStore.Open(save.Path, new StringWriter());
         seed(store);
         store.Save();
-        var world = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter()).World;
+        session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
+        var world = session.World;
         world.Step(HeadlessRunner.FrameTime);
         LevelManager.instance.startEvent.Invoke();
         return world;
@@ -165,5 +167,10 @@ public sealed class ErrandTests : IDisposable
         return false;
     }
 
-    public void Dispose() => save.Dispose();
+    public void Dispose()
+    {
+        // Quitting writes the last save before the folder goes.
+        session?.Lifecycle.Quit();
+        save.Dispose();
+    }
 }
