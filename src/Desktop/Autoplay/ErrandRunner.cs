@@ -26,12 +26,16 @@ public sealed class ErrandRunner
     // Long enough for a tap's effect (a purchase, a page) to show.
     private const double AfterPanelTap = 0.3;
     private const int PanelTriesWithoutPurchase = 3;
+    // After this long at the open panel only the close button is tapped.
+    private const double PanelLongest = 8.0;
 
     private readonly CarryScene _scene;
     private readonly FloorMap _map;
     private readonly PathFollower _follower;
     private readonly PanelUser? _panel;
     private readonly Func<Offer?> _nextAtPanel;
+    // A visit to the panel the character did not set out on: a path crossed the pad.
+    private Errand? _strayVisit;
 
     /// <param name="nextAtPanel">What to buy next while the panel is open, or null to close it.</param>
     public ErrandRunner(CarryScene scene, FloorMap map, Func<Offer?>? nextAtPanel = null)
@@ -50,7 +54,17 @@ public sealed class ErrandRunner
     public Vector2 Steer(Errand errand, double now, out bool done)
     {
         Tap = null;
-        done = errand.GaveUp = now - errand.Since > GiveUpAfter;
+        // The open panel holds the character until it is closed, whatever the errand.
+        var heldByPanel = _panel is { IsShown: true } && _scene.Player.RestrictMovement;
+        if (heldByPanel && errand.Kind != ErrandKind.Upgrade)
+        {
+            _strayVisit ??= new Errand(ErrandKind.Upgrade, now) { EnteredAt = now };
+            if (UsePanel(_strayVisit, now)) _strayVisit = null;
+            done = false;
+            return Stand();
+        }
+        _strayVisit = null;
+        done = errand.GaveUp = !heldByPanel && now - errand.Since > GiveUpAfter;
         if (done) return Stand();
         switch (errand.Kind)
         {
@@ -119,7 +133,8 @@ public sealed class ErrandRunner
             errand.Tapped = null;
             errand.Bought++;
         }
-        var want = errand.Tapped == null || errand.Tries < PanelTriesWithoutPurchase ? _nextAtPanel() : null;
+        var keepBuying = (errand.Tapped == null || errand.Tries < PanelTriesWithoutPurchase) && now - errand.EnteredAt!.Value < PanelLongest;
+        var want = keepBuying ? _nextAtPanel() : null;
         var at = want != null ? panel.TapFor(want.Kind) : null;
         if (want != null && at != null)
         {

@@ -76,6 +76,32 @@ public class AutoplayTests
         Assert.False(GameController.Instance.playerParent.RestrictMovement);
     }
 
+    [Fact]
+    public void APanelOpenedByCrossingThePadIsClosedAndThePlayerWalksOn()
+    {
+        using var save = new TempFolder();
+        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
+        var world = session.World;
+        var autoplay = new BuiltInPlayer();
+        Step(world, autoplay, seconds: 2);
+        var player = GameController.Instance.playerParent;
+        var panel = world.FindFirstObjectOfType<UpgradePanelController>()!;
+
+        // Dropped onto the pad, as a path across the plaza might lead it.
+        player.Transform.Position = Layout.UpgradePad with { Y = Layout.PlayerFloorHeight };
+        Step(world, autoplay, seconds: 1);
+        Assert.True(panel.Panel.SceneObject.ActiveInHierarchy && player.RestrictMovement);
+
+        Step(world, autoplay, seconds: 3);
+        var closedAt = player.Transform.Position;
+        Step(world, autoplay, seconds: 3);
+
+        Assert.False(player.RestrictMovement);
+        Assert.False(panel.Panel.SceneObject.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(closedAt, player.Transform.Position) > 1f);
+        session.Lifecycle.Quit();
+    }
+
     private static (StatusReport Status, string Json, (int Hell, int Heaven) SavedSlots) TenMinutes(int seed)
     {
         using var save = new TempFolder();
