@@ -48,6 +48,9 @@ public sealed class FloorMap
         return _grid.IsWalkable(point, WalkerRadius);
     }
 
+    /// <summary>True when the point lies over the open floor, walls or not.</summary>
+    public bool IsOnOpenFloor(Vector3 point) => _floor.Contains(point);
+
     private void OpenNewFloor()
     {
         var areas = _floor.Areas;

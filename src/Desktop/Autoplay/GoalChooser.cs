@@ -7,7 +7,7 @@ namespace Wingfall.Desktop.Autoplay;
 /// <summary>
 /// Picks the built-in player's next errand as a thrifty player would: buy what pays back soonest once
 /// its price is in hand; otherwise fill the stack at the doors of sides that have a slot, then take each grave to a
-/// free slot of its kind, picking up wings while the slots work; sell when the wings and coins together
+/// free slot of its kind, picking up wings while the slots work, or first when they lie close or in a heap; sell when the wings and coins together
 /// pay for it; with nothing better to do, start a station that is ready. It reads the game
 /// and never changes it.
 /// </summary>
@@ -15,6 +15,9 @@ public sealed class GoalChooser
 {
     // The market's coins land over about 1.5 s; entering again before that only splits the same sale.
     private const double SaleLands = 2.0;
+    // Wings this close are quicker money than another trip to the doors, and a heap this big is worth the walk.
+    private const float NearWing = 3f;
+    private const int WingHeap = 25;
     // Something that could not be bought (out of reach, a panel that would not sell) is left alone a while.
     private const double RestAfterFailing = 30.0;
 
@@ -25,6 +28,8 @@ public sealed class GoalChooser
     private double _soldAt = double.NegativeInfinity;
     private readonly Dictionary<Component, double> _restingUntil = new();
     private readonly List<Offer> _choices = new();
+    // Wings a walk to did not take: out of reach behind a wall or a railing.
+    private readonly HashSet<SceneObject> _missedWings = new();
 
     public GoalChooser(CarryScene scene, FloorMap map)
     {
@@ -57,9 +62,11 @@ public sealed class GoalChooser
             _soldAt = now;
             return new Errand(ErrandKind.Sell, now) { Volume = _scene.Market, Point = _scene.Market.WorldBounds.Center with { Y = 0f } };
         }
+        var wing = NearestWing(here, out var lying);
+        if (wing != null && (Distance(here, wing.Transform.Position) < NearWing || lying >= WingHeap)) return Pick(wing, now);
         if (_filling && door != null) return Fetch(door, now);
 
-        if (NearestWing(here) is { } wing) return Pick(wing, now);
+        if (wing != null) return Pick(wing, now);
         if (BusySlotOfCarriedKind(here) is { } busy)
             return new Errand(ErrandKind.Wait, now) { Slot = busy, Volume = busy.GetComponent<Collider>() };
         if (!player.IsStackFull && door != null) return Fetch(door, now);
@@ -85,6 +92,7 @@ public sealed class GoalChooser
     {
         var failed = errand.GaveUp || errand.Kind == ErrandKind.Upgrade && errand.Bought == 0;
         if (failed && errand.Offer?.Item is { } item) _restingUntil[item] = now + RestAfterFailing;
+        if (errand.Wing is { IsDestroyed: false, IsPendingDestroy: false } missed) _missedWings.Add(missed);
     }
 
     private List<Offer> Choices(Economy economy, double now)
@@ -178,13 +186,15 @@ public sealed class GoalChooser
         return best;
     }
 
-    private SceneObject? NearestWing(Vector3 here)
+    private SceneObject? NearestWing(Vector3 here, out int lying)
     {
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
+        lying = 0;
         foreach (var wing in _scene.Wings())
         {
-            if (wing.IsPendingDestroy) continue;
+            if (wing.IsPendingDestroy || _missedWings.Contains(wing) || !_map.IsOnOpenFloor(wing.Transform.Position)) continue;
+            lying++;
             var distance = Distance(here, wing.Transform.Position);
             if (distance < bestDistance) (best, bestDistance) = (wing, distance);
         }
