@@ -22,7 +22,15 @@ public sealed class KillTests
         .. SaveKeys.HeavenPurchasableCosts, .. SaveKeys.HellPurchasableCosts,
     ];
 
-    // Spent: what the file holds as paid towards its prices, since the autoplay buys as it goes.
+    // Every level bought on the panel or the speed area, with the price of each step up to it.
+    private static readonly (SaveKey Key, int[] Prices)[] LevelKeys =
+    [
+        (SaveKeys.CapacityLevel, Prices.CapacityLevels), (SaveKeys.SpeedLevel, Prices.SpeedLevels),
+        (SaveKeys.AngelHired, Prices.AngelHires), (SaveKeys.DemonHired, Prices.DemonHires),
+        (SaveKeys.SpeedAreaLevel, Prices.SpeedAreaLevels),
+    ];
+
+    // Spent: what the file holds as paid towards its prices and levels, since the autoplay buys as it goes.
     private readonly record struct Saved(int Money, int Heaven, int Hell, int Pending, int Spent)
     {
         public int Total => Money + Heaven + Hell + Pending;
@@ -140,7 +148,8 @@ public sealed class KillTests
                 property.Value.GetInt32();
             int Get(string key) => root.TryGetProperty(key, out var value) ? value.GetInt32() : 0;
             // A price below 0 is bought too; a price still stored whole has had nothing paid towards it.
-            var spent = CostKeys.Sum(key => root.TryGetProperty(key.Name, out var cost) ? key.Default - Math.Clamp(cost.GetInt32(), 0, key.Default) : 0);
+            var spent = CostKeys.Sum(key => root.TryGetProperty(key.Name, out var cost) ? key.Default - Math.Clamp(cost.GetInt32(), 0, key.Default) : 0)
+                + LevelKeys.Sum(level => level.Prices.Take(Get(level.Key.Name)).Sum());
             return new Saved(Get("money"), Get("heavenMoney"), Get("hellMoney"), Get("pendingcoins"), spent);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
