@@ -7,8 +7,8 @@ namespace Wingfall.Desktop.Autoplay;
 /// <summary>
 /// What the built-in player looks at, gathered once per scene: the character and its stack, the doors,
 /// the cauldron slots of both sides, the stations, the market, the workers and everything else on sale
-/// (tiles, purchasable and big slots, the speed area, the upgrade pad and its panel), shown or not yet. It only reads the game; every move
-/// goes through the stick.
+/// (tiles, purchasable and big slots, the speed area, the upgrade pad and its panel), shown or not yet.
+/// It only reads the game; every move goes through the stick and the pointer.
 /// </summary>
 public sealed class CarryScene
 {
@@ -24,6 +24,7 @@ public sealed class CarryScene
         Collider? market = null;
         foreach (var obj in world.Objects)
         {
+            if (obj.IsTemplate) continue;
             if (obj.GetComponent<GraveSpawner>() is { } door) Doors.Add(door);
             if (obj.GetComponent<CouldronSlot>() is { } slot) Slots.Add(slot);
             if (obj.GetComponent<IStation>() is { } station && obj.GetComponent<Collider>() is { IsTrigger: true } volume) Stations.Add((station, volume));

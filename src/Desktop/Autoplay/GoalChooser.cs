@@ -6,10 +6,10 @@ namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// Picks the built-in player's next errand as a thrifty player would: buy what pays back soonest once
-/// its price is in hand; otherwise fill the stack at the doors of sides that have a slot, then take each grave to a
-/// free slot of its kind, picking up wings while the slots work, or first when they lie close or in a heap; sell when the wings and coins together
-/// pay for it; with nothing better to do, start a station that is ready. It reads the game
-/// and never changes it.
+/// its price is in hand; otherwise fill the stack at the doors of sides that have a slot, then take each
+/// grave to a free slot of its kind, picking up wings while the slots work, or first when they lie close
+/// or in a heap; sell when the wings and coins together pay for what it saves up for; with nothing better
+/// to do, start a station that is ready. It reads the game and never changes it.
 /// </summary>
 public sealed class GoalChooser
 {

@@ -6,8 +6,8 @@ namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// Finds on the open upgrade panel where to tap, as a player finds it: the button that shows an upgrade's
-/// price buys it, the tab that wears the hiring lock opens the hiring page, the close button closes. A button counts
-/// only where it is on top, so one hidden behind the other page is reached by its tab first.
+/// price buys it, the tab that wears the hiring lock opens the hiring page, the close button closes. A
+/// button counts only where it is on top, so one hidden behind the other page is reached by its tab first.
 /// </summary>
 public sealed class PanelUser
 {
