@@ -6,14 +6,14 @@ using Wingfall.Desktop.Autoplay;
 namespace Wingfall.Bench.Frame;
 
 /// <summary>
-/// Ten minutes of game time played headless by the built-in player from an empty save, over a save
+/// Half an hour of game time played headless by the built-in player from an empty save, over a save
 /// store in a real temporary folder, against wall-clock time: the program itself from launch to exit,
 /// as a player starts it, and the same session in this process once warm, where the built-in player's
-/// share can be timed; beside them, in the same run, the same ten minutes with nobody at the stick.
+/// share can be timed; beside them, in the same run, the same half hour with nobody at the stick.
 /// </summary>
 public static class AutoplayRunBench
 {
-    private const double GameSeconds = 600;
+    private const double GameSeconds = 1800;
 
     private const int ProgramRuns = 3;
 
@@ -24,7 +24,7 @@ public static class AutoplayRunBench
         Play(autoplay: true, seconds: 60);
         var idle = Play(autoplay: false, GameSeconds);
         var played = Play(autoplay: true, GameSeconds);
-        Console.WriteLine("autoplay: 600 s of game time headless from an empty save (goal: at least 500x real time)");
+        Console.WriteLine("autoplay: 1800 s of game time headless from an empty save (goal: at least 1,000x real time)");
         foreach (var (seconds, status) in launched)
             Console.WriteLine($"  program {seconds:F2} s from launch to exit, {GameSeconds / seconds:F0}x real time: {status}");
         Console.WriteLine($"  played  {played.Seconds:F2} s real in this process once warm, {GameSeconds / played.Seconds:F0}x real time; the built-in player's own share {played.Driving:F2} s;");
@@ -32,7 +32,7 @@ public static class AutoplayRunBench
         Console.WriteLine($"  idle    {idle.Seconds:F2} s real, {GameSeconds / idle.Seconds:F0}x real time (nobody at the stick)");
     }
 
-    /// <summary>The program as a player runs it, <c>--headless --autoplay --seconds 600 --status</c>, timed from launch to exit.</summary>
+    /// <summary>The program as a player runs it, <c>--headless --autoplay --seconds 1800 --status</c>, timed from launch to exit.</summary>
     private static (double Seconds, string Status) Launch()
     {
         var saveDir = Directory.CreateTempSubdirectory("wingfall-program-").FullName;
