@@ -13,7 +13,7 @@ public class StatusReportTests
         var json = JsonDocument.Parse(report.ToJson()).RootElement;
 
         Assert.Equal(
-            ["coins", "angelWings", "devilWings", "level", "frames", "seconds", "bought", "saved"],
+            ["coins", "angelWings", "devilWings", "level", "frames", "seconds", "bought", "saved", "vipGraves"],
             json.EnumerateObject().Select(p => p.Name).ToArray());
         Assert.Equal(120, json.GetProperty("coins").GetInt32());
         Assert.Equal(7, json.GetProperty("angelWings").GetInt32());

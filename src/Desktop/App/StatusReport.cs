@@ -13,7 +13,8 @@ public sealed record StatusReport(
     long Frames,
     double Seconds,
     IReadOnlyDictionary<string, int> Bought,
-    bool Saved)
+    bool Saved,
+    int VipGraves = 0)
 {
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -36,7 +37,8 @@ public sealed record StatusReport(
             Math.Round(world.Time.Now, 3),
             new SortedDictionary<string, int>(game.Bought.ToDictionary(), StringComparer.Ordinal),
             // The values above are the player's only if they reached the disk.
-            world.Services.Store?.SaveFailure == null);
+            world.Services.Store?.SaveFailure == null,
+            game.VipGraves);
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);

@@ -62,7 +62,8 @@ internal static class MotionPose
             lift += 4f * u * (1f - u) * 0.8f;
             arms -= 150f * MathF.Sin(u * MathF.PI);
         }
-        if (Playing(animator, "Dance", 3f, out var dance))
+        // The VIP human dances for its whole twelve seconds in the jacuzzi.
+        if (Playing(animator, "Dance", 12f, out var dance))
         {
             yaw += MathF.Sin(dance * 5f) * 30f;
             roll += MathF.Sin(dance * 10f) * 8f;

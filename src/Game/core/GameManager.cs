@@ -25,6 +25,8 @@ public sealed class GameManager : Behaviour, IApplicationListener
     public int levelLoopFrom = 3;
     /// <summary>The stored coins, shown on the start panel.</summary>
     public int money;
+    /// <summary>VIP graves delivered to a jacuzzi since the program started; kept here because it outlives scene loads.</summary>
+    public int vipGraves;
 
     /// <summary>The manager in charge.</summary>
     public static GameManager instance => Singleton.Required(_instance);
@@ -57,6 +59,8 @@ public sealed class GameManager : Behaviour, IApplicationListener
         var analytics = World.Services.Analytics;
         if (!analytics.IsInitialized) analytics.Initialize();
     }
+
+    public void CountVipGrave() => vipGraves++;
 
     /// <summary>Adds coins to the stored money.</summary>
     public void AddMoney(int amount)

@@ -15,15 +15,17 @@ public static class GameStatus
         var controller = world.FindFirstObjectOfType<GameController>();
         var data = world.FindFirstObjectOfType<DataManager>();
         var manager = GameManager.Registered;
-        var level = manager is { IsDestroyed: false } && manager.World == world ? manager.level : -1;
+        var inThisWorld = manager is { IsDestroyed: false } && manager.World == world;
+        var level = inThisWorld ? manager!.level : -1;
+        var vipGraves = inThisWorld ? manager!.vipGraves : 0;
         if (data is { IsLoaded: false })
-            return new GameStatusSnapshot(data.money, data.heavenMoney, data.hellMoney, level, StoredBought(world));
+            return new GameStatusSnapshot(data.money, data.heavenMoney, data.hellMoney, level, StoredBought(world)) { VipGraves = vipGraves };
         return new GameStatusSnapshot(
             controller?.CoinCount ?? 0,
             controller?.AngelWingCount ?? 0,
             controller?.DevilWingCount ?? 0,
             level,
-            Bought(data));
+            Bought(data)) { VipGraves = vipGraves };
     }
 
     private static IReadOnlyDictionary<string, int> Bought(DataManager? data)

@@ -36,6 +36,8 @@ public sealed class DataManager : Behaviour
     /// <summary>Restored at start before the cauldron slots; the panel's locks are computed again when it opens.</summary>
     public UpgradePanelController? upgradePanel;
     public UpgradeArea? speedArea;
+    /// <summary>The VIP gate spawner; the tutorial gate switches its periodic gates on.</summary>
+    public VipController? vipController;
 
     public readonly string HEAVEN_0_COST_DATA = SaveKeys.HeavenTileCosts[0].Name;
     public readonly string HEAVEN_1_COST_DATA = SaveKeys.HeavenTileCosts[1].Name;

@@ -118,9 +118,15 @@ public static class Layout
     public static readonly Vector3 UpgradePad = new(-4f, 0f, -10f);
     public static readonly Vector3 SpeedUpgradeArea = new(4f, 0f, -10f);
     public static readonly Vector3 Jacuzzi = new(0f, 0f, -10.3f);
+    /// <summary>The jacuzzi's reward lands around this point, in front of the market.</summary>
+    public static readonly Vector3 JacuzziWings = new(0f, 0f, -8.6f);
 
-    public static readonly Vector3 HeavenVipGate = HeavenTiles[4].Center;
-    public static readonly Vector3 HellVipGate = HellTiles[4].Center;
+    // VIP gates stand on floor open from the first launch: a gate opens once five slots are bought,
+    // whichever tiles are. Each stands on the inner strip by the rift, clear of bridges and slots.
+    public static readonly Vector3 HeavenVipGate = new(-2.1f, 0f, 4.5f);
+    public static readonly Vector3 HellVipGate = new(2.1f, 0f, -2.2f);
+    /// <summary>The one-time gate, in sight of the start.</summary>
+    public static readonly Vector3 VipTutorialGate = new(-2.1f, 0f, -2.2f);
 
     // ---- stations the player starts by walking in, each with the centre its wings land around ----
     // The outer column (|x| 9.5..13, z 5..12) holds two a side with a walkway between; the prayer
@@ -145,7 +151,7 @@ public static class Layout
 
     // ---- purchasable slots, in store order; a spot on a tile's floor comes with that tile ----
     // The first of each side stands on the open floor's front edge, so a door comes early. The
-    // outer tile of each side (index 4) is left for the VIP gate; the tiles' own corner pieces are kept clear.
+    // tiles' own corner pieces are kept clear.
 
     public static readonly PurchasableSpot[] HeavenPurchasables =
     {

@@ -38,6 +38,7 @@ internal static class MainScene
         var workers = Workers.Build(world, materials, doors);
         Panels.Build(world, hud.Canvas);
         UpgradePads.Build(world, materials, hud.Canvas, player, data, workers);
+        VipArea.Build(world, materials, data, controller, angelWing);
         Hud.BuildFlightLayers(world, hud);
 
         controller.MainCam = camera;

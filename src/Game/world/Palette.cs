@@ -118,4 +118,15 @@ public static class Palette
     public static readonly Vector4 UpgradeHint = new(0.75f, 0.78f, 0.95f, 1f);
     public static readonly Vector4 UpgradePadMark = new(0.45f, 0.65f, 1f, 0.6f);
     public static readonly Vector4 SpeedAreaMark = new(1f, 0.80f, 0.25f, 0.6f);
+
+    // ---- VIP gates and the jacuzzi ----
+    public static readonly Vector4 VipVelvet = new(0.42f, 0.16f, 0.62f, 1f);
+    public static readonly Vector4 VipPortal = new(0.70f, 0.45f, 1f, 0.75f);
+    public static readonly Vector4 VipPortalGlow = new(0.35f, 0.15f, 0.55f, 1f);
+    public static readonly Vector4 VipSparkle = new(0.85f, 0.65f, 1f, 1f);
+    public static readonly Vector4 VipSuit = new(0.10f, 0.10f, 0.12f, 1f);
+    public static readonly Vector4 JacuzziTub = new(0.96f, 0.96f, 0.98f, 1f);
+    public static readonly Vector4 JacuzziWater = new(0.30f, 0.80f, 0.95f, 0.9f);
+    public static readonly Vector4 JacuzziWaterGlow = new(0.08f, 0.30f, 0.40f, 1f);
+    public static readonly Vector4 Bubbles = new(0.92f, 0.98f, 1f, 0.8f);
 }

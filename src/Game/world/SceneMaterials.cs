@@ -65,5 +65,11 @@ public sealed class SceneMaterials
     public Material HeavenStationPad { get; } = new(Palette.HeavenStationPad);
     public Material HellStationPad { get; } = new(Palette.HellStationPad);
 
+    public Material VipVelvet { get; } = new(Palette.VipVelvet);
+    public Material VipPortal { get; } = Glowing(Palette.VipPortal, Palette.VipPortalGlow);
+    public Material VipSuit { get; } = new(Palette.VipSuit);
+    public Material JacuzziTub { get; } = new(Palette.JacuzziTub);
+    public Material JacuzziWater { get; } = Glowing(Palette.JacuzziWater, Palette.JacuzziWaterGlow);
+
     private static Material Glowing(Vector4 color, Vector4 glow) => new(color) { Emission = glow };
 }

@@ -80,4 +80,13 @@ public static class Tuning
     public const int ExecutionAreaReward = 6;
     public const int BoilerReward = 2;
     public const int GraveReward = 5;
+
+    // ---- VIP gates and the jacuzzi ----
+
+    /// <summary>Seconds from the start of play to the first VIP gate attempt, and between attempts.</summary>
+    public const float VipFirstAttempt = 2f;
+    public const float VipAttemptPeriod = 45f;
+
+    /// <summary>Wings the jacuzzi throws per VIP grave.</summary>
+    public const int JacuzziReward = 10;
 }
