@@ -154,9 +154,9 @@ public sealed class PurchasableSlotTests
     {
         using var scene = new GameScene();
         scene.Step();
-        // Everything a player walks into: doors, stations, cauldron slots, the market, big slots and the pads for sale.
+        // Everything a player walks into: doors, stations, cauldron slots, the market, big slots, the pads for sale, VIP gates and the jacuzzi.
         var volumes = scene.World.Objects
-            .Where(o => o.Components.Any(c => c is GraveSpawner or IStation or CouldronSlot or Market or BigSlotBellows or PurchasableSlot))
+            .Where(o => o.Components.Any(c => c is GraveSpawner or IStation or CouldronSlot or Market or BigSlotBellows or PurchasableSlot or VipGate or Jacuzzi))
             .Select(o => o.GetComponent<Wingfall.Engine.Physics.Collider>())
             .OfType<Wingfall.Engine.Physics.Collider>()
             .ToList();

@@ -120,4 +120,22 @@ public sealed class VipGateTests
         // The two gates' own graves and the carried one.
         Assert.Equal(3, scene.World.Objects.Count(o => o.Name == "VipGrave" && !o.IsDestroyed));
     }
+
+    [Fact]
+    public void EveryGateAndTheJacuzziStandOnFloorOpenFromTheFirstLaunch()
+    {
+        using var scene = Scene(0, 0, vipTutorial: 0);
+        scene.Step();
+        Area[] open = [Layout.HeavenFloor, Layout.HellFloor, Layout.Plaza];
+        var places = scene.World.Objects.Where(o => !o.IsDestroyed && o.Components.Any(c => c is VipGate or Jacuzzi)).ToList();
+        Assert.Equal(4, places.Count);
+        foreach (var place in places)
+        {
+            var box = place.GetComponent<Wingfall.Engine.Physics.BoxCollider>()!;
+            var p = place.Transform.Position;
+            var half = box.Size * 0.5f;
+            bool Within(Area a) => p.X - half.X >= a.MinX && p.X + half.X <= a.MaxX && p.Z - half.Z >= a.MinZ && p.Z + half.Z <= a.MaxZ;
+            Assert.True(open.Any(Within), $"{place.Name} at {p} is not on open floor");
+        }
+    }
 }
