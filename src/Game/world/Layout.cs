@@ -122,11 +122,12 @@ public static class Layout
     public static readonly Vector3 JacuzziWings = new(0f, 0f, -8.6f);
 
     // VIP gates stand on floor open from the first launch: a gate opens once five slots are bought,
-    // whichever tiles are. Each stands on the inner strip by the rift, clear of bridges and slots.
+    // whichever tiles are. Heaven's stands by the rift between the bridges, hell's in front of its
+    // first slot, clear of the market stall that would hide it.
     public static readonly Vector3 HeavenVipGate = new(-2.1f, 0f, 4.5f);
-    public static readonly Vector3 HellVipGate = new(2.1f, 0f, -2.2f);
-    /// <summary>The one-time gate, in sight of the start.</summary>
-    public static readonly Vector3 VipTutorialGate = new(-2.1f, 0f, -2.2f);
+    public static readonly Vector3 HellVipGate = new(4.5f, 0f, -2.6f);
+    /// <summary>The one-time gate, straight ahead of the start.</summary>
+    public static readonly Vector3 VipTutorialGate = new(-4.2f, 0f, -2.6f);
 
     // ---- stations the player starts by walking in, each with the centre its wings land around ----
     // The outer column (|x| 9.5..13, z 5..12) holds two a side with a walkway between; the prayer

@@ -9,7 +9,7 @@ using Wingfall.Engine.Rendering;
 /// </summary>
 internal static class VipArea
 {
-    private static readonly Vector3 GateVolume = new(1.8f, 2f, 1.4f);
+    private static readonly Vector3 GateVolume = new(1.4f, 2f, 1.2f);
     private static readonly Vector3 JacuzziVolume = new(2.6f, 2f, 2f);
     private static readonly Vector3 MarkerHeight = new(0f, 3f, 0f);
     private const float MarkerSpread = 0.7f;
