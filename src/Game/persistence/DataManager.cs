@@ -20,7 +20,7 @@ public sealed class DataManager : Behaviour
     public readonly string HELL_MONEY_DATA = SaveKeys.HellMoney.Name;
     public readonly string TUTORIAL_LEVEL = SaveKeys.TutorialLevel.Name;
 
-    // The upgrade panel, tutorial manager and VIP controller references join here once those exist.
+    // The tutorial manager reference joins here once it exists.
     /// <summary>Level label; configured, never used.</summary>
     public Text? LevelText;
 

@@ -59,7 +59,8 @@ public sealed class Jacuzzi : Behaviour, ITriggerListener
         controller.VipTutorialHeaven?.SetActive(false);
         controller.VipTutorialHell?.SetActive(false);
         if (grave == null) return;
-        GameManager.Registered?.CountVipGrave();
+        var manager = GameManager.Registered;
+        if (!Component.IsMissing(manager)) manager!.CountVipGrave();
         StartRoutine(Animate(grave));
     }
 
