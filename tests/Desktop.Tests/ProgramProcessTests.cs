@@ -99,17 +99,31 @@ public sealed class ProgramProcessTests
     }
 
     [Theory]
-    [InlineData(null, "there is no display to open a window on")]
-    [InlineData(":4711", "cannot connect to the X display ':4711'")]
-    public void WithoutADisplayTheWindowIsNotTriedAndTheMessageNamesHeadless(string? display, string message)
+    [InlineData(null, null, "there is no display to open a window on")]
+    [InlineData(":4711", null, "cannot connect to the X display ':4711'")]
+    // The window library speaks X only: a Wayland session without XWayland must not reach it.
+    [InlineData(null, "wayland-0", "only WAYLAND_DISPLAY is set")]
+    public void WithoutADisplayTheWindowIsNotTriedAndTheMessageNamesHeadless(string? display, string? wayland, string message)
     {
         if (!OperatingSystem.IsLinux()) return;
+        AssertTurnedAway(display, wayland, message);
+    }
+
+    [XvfbFact]
+    public void AnXDisplayWithoutOpenGlIsTurnedAwayWithAMessage()
+    {
+        using var server = XServer.Start("640x480", "-extension", "GLX");
+        AssertTurnedAway(server.Display, null, $"the X display '{server.Display}' has no OpenGL support");
+    }
+
+    private static void AssertTurnedAway(string? display, string? wayland, string message)
+    {
         using var save = new TempFolder();
 
         var (code, output, errors) = GameProcess.Run(["--seconds", "1", "--save-dir", save.Path], env =>
         {
             env["DISPLAY"] = display;
-            env.Remove("WAYLAND_DISPLAY");
+            env["WAYLAND_DISPLAY"] = wayland;
         });
 
         Assert.Equal(1, code);

@@ -4,7 +4,7 @@ namespace Wingfall.Desktop.App;
 
 /// <summary>
 /// Finds out, before the window library tries and takes the process down with it, whether there
-/// is a display to open a window on.
+/// is a display to open a window on: the window library speaks X with OpenGL through GLX only.
 /// </summary>
 public static class DisplayCheck
 {
@@ -13,22 +13,24 @@ public static class DisplayCheck
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
-            return "there is no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set)";
-        if (!string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland) && CanOpenX(display) == false)
-            return $"cannot connect to the X display '{display}'";
-        return null;
+        if (string.IsNullOrEmpty(display))
+        {
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "there is no display to open a window on (DISPLAY and WAYLAND_DISPLAY are not set)"
+                : "the window needs an X display and only WAYLAND_DISPLAY is set (DISPLAY is not; start XWayland or set DISPLAY)";
+        }
+        return CheckX(display);
     }
 
-    private static bool? CanOpenX(string display)
+    private static string? CheckX(string display)
     {
         try
         {
             var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero) return false;
+            if (connection == IntPtr.Zero) return $"cannot connect to the X display '{display}'";
+            var hasGlx = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
             _ = XCloseDisplay(connection);
-            return true;
+            return hasGlx ? null : $"the X display '{display}' has no OpenGL support (no GLX extension)";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -39,6 +41,10 @@ public static class DisplayCheck
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name,
+        out int majorOpcode, out int firstEvent, out int firstError);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
