@@ -125,6 +125,23 @@ public class WindowSmokeTests
         Assert.True(JsonDocument.Parse(File.ReadAllText(file)).RootElement.TryGetProperty("hellpurchasable8", out _));
     }
 
+    [XvfbFact]
+    public void ALimitEndsTheRunAfterASecondWindowTookTheFocus()
+    {
+        using var server = XServer.Start("1280x1024");
+        using var first = new TempFolder();
+        using var second = new TempFolder();
+        Action<IDictionary<string, string?>> onServer = env => env["DISPLAY"] = server.Display;
+        using var behind = GameProcess.Start(["--seconds", "3", "--save-dir", first.Path], onServer);
+        behind.WaitUntil(() => File.Exists(Path.Combine(first.Path, "save.json")));
+
+        // With no window manager to hand it back, the first window stays without focus, so paused.
+        var (code, _, errors) = GameProcess.Run(["--frames", "10", "--save-dir", second.Path], onServer);
+        Assert.True(code == 0, errors);
+
+        Assert.Equal(0, behind.WaitForExit(TimeSpan.FromSeconds(45)).Code);
+    }
+
     private static (int Code, string Output, string Errors) RunProgram(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

@@ -2,11 +2,17 @@ using Wingfall.Engine.Core;
 
 namespace Wingfall.Desktop.App;
 
-/// <summary>When a run stops by itself: after an amount of game time or a number of frames, whichever comes first.</summary>
+/// <summary>
+/// When a run stops by itself: after an amount of time or a number of frames, whichever comes
+/// first. Game time counts, and so do the frames a window spends paused: a limit asked for on the
+/// command line ends the run even if the window never gets its focus back.
+/// </summary>
 public sealed class RunLimit
 {
     private readonly double? _seconds;
     private readonly long? _frames;
+    private double _pausedSeconds;
+    private long _pausedFrames;
 
     public RunLimit(double? seconds, long? frames)
     {
@@ -22,10 +28,17 @@ public sealed class RunLimit
         return new RunLimit(options.Seconds, options.Frames);
     }
 
-    /// <summary>True once the world has simulated as much as asked.</summary>
+    /// <summary>Counts a frame in which the game was paused and did not step, and the time it took.</summary>
+    public void CountPausedFrame(double seconds)
+    {
+        _pausedFrames++;
+        _pausedSeconds += seconds;
+    }
+
+    /// <summary>True once the world has simulated, or the window has waited paused, as much as asked.</summary>
     public bool IsReached(World world)
     {
-        if (_frames is { } frames && world.Time.FrameCount >= frames) return true;
-        return _seconds is { } seconds && world.Time.Now + GameTime.Tolerance >= seconds;
+        if (_frames is { } frames && world.Time.FrameCount + _pausedFrames >= frames) return true;
+        return _seconds is { } seconds && world.Time.Now + _pausedSeconds + GameTime.Tolerance >= seconds;
     }
 }

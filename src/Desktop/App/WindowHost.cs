@@ -91,7 +91,11 @@ public static class WindowHost
                 // The first frame's time would include loading the scene; the game starts from rest.
                 world.Step(world.Time.FrameCount == 0 ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
             }
-            else devices.Skip();
+            else
+            {
+                devices.Skip();
+                if (session.Lifecycle.IsPaused) limit.CountPausedFrame(Raylib.GetFrameTime());
+            }
             last = closing || limit.IsReached(world);
 
             Raylib.BeginDrawing();
