@@ -26,8 +26,7 @@ public class WindowSmokeTests
         var image = Raylib.LoadImage(shot);
         try
         {
-            Assert.Equal(540, image.Width);
-            Assert.Equal(960, image.Height);
+            AssertGameShape(image.Width, image.Height);
             var colours = new HashSet<(byte, byte, byte)>();
             for (var y = 5; y < image.Height; y += 48)
                 for (var x = 5; x < image.Width; x += 27)
@@ -141,6 +140,34 @@ public class WindowSmokeTests
 
         Assert.Equal(0, behind.WaitForExit(TimeSpan.FromSeconds(45)).Code);
     }
+
+    [XvfbFact]
+    public void OnAShortScreenTheWindowOpensAsLargeAsFitsInTheGameShape()
+    {
+        using var server = XServer.Start("1280x600");
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "shot.png");
+
+        var (code, _, errors) = GameProcess.Run(["--frames", "5", "--screenshot", shot, "--save-dir", folder.Path],
+            env => env["DISPLAY"] = server.Display);
+
+        Assert.True(code == 0, errors);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            AssertGameShape(image.Width, image.Height);
+            Assert.InRange(image.Height, 595, 600);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Portrait, in the shape the game is laid out for, to within a pixel of rounding.</summary>
+    private static void AssertGameShape(int width, int height) =>
+        Assert.True(Math.Abs(width * 960 - height * 540) <= 960, $"{width} x {height} is not the game's 540 x 960 shape");
 
     private static (int Code, string Output, string Errors) RunProgram(params string[] args)
     {

@@ -12,8 +12,9 @@ namespace Wingfall.Desktop.App;
 /// </summary>
 public static class WindowHost
 {
-    public const int StartWidth = 540;
-    public const int StartHeight = 960;
+    /// <summary>The size the window is made at before it is fitted to the monitor.</summary>
+    public const int StartWidth = WindowSize.ShapeWidth;
+    public const int StartHeight = WindowSize.ShapeHeight;
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors, StopSignals? stop = null)
     {
@@ -33,7 +34,10 @@ public static class WindowHost
         int exitCode;
         try
         {
-            Raylib.SetWindowMinSize(360, 640);
+            var (x, y, width, height) = StartPlacement();
+            Raylib.SetWindowMinSize(Math.Min(360, width), Math.Min(640, height));
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition(x, y);
             Raylib.SetTargetFPS(measure ? 0 : 60);
             // Escape is not a way out: closing the window is.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -108,6 +112,19 @@ public static class WindowHost
         if (session.End(errors) != ExitCode.Success) exitCode = ExitCode.Failure;
         if (measure) errors.WriteLine($"Wingfall: {stats.Summary(renderer.Instances, renderer.ShapeDrawCalls)}");
         return (exitCode, StatusReport.Capture(world));
+    }
+
+    /// <summary>Where the window opens: as large as the monitor's room for windows allows.</summary>
+    private static (int X, int Y, int Width, int Height) StartPlacement()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetMonitorPosition(monitor);
+        var whole = ((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (WorkArea.OfX() is { } work) return WindowSize.Fit(WindowSize.Within(work, whole), WindowSize.TitleBar);
+        // An X display without a window manager draws nothing around the window; elsewhere the
+        // monitor's room is not known, so keep space for a title bar and a task bar.
+        var bare = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+        return WindowSize.Fit(whole, bare ? 0 : 2 * WindowSize.TitleBar);
     }
 
     private static ScreenSpace CurrentScreen()
