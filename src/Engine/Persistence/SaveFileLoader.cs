@@ -38,20 +38,23 @@ internal sealed class SaveFileLoader(ISaveFiles files, TextWriter errors, TimePr
         switch (backup.Outcome)
         {
             case Outcome.Missing:
-                if (main.Outcome != Outcome.Missing)
-                    errors.WriteLine($"{what}; no backup, starting from empty save data.");
-                return new SaveLoad(new SaveData(), false, null);
+                if (main.Outcome == Outcome.Missing) return new SaveLoad(new SaveData(), false, null);
+                errors.WriteLine($"{what}; no backup, starting from empty save data.");
+                return new SaveLoad(new SaveData(), false, null) { Recovery = SaveRecovery.Lost };
             case Outcome.Good:
                 errors.WriteLine($"{what}; loaded the backup '{backupPath}' instead.");
                 ReportUnreadable(backupPath, backup.Data);
-                return new SaveLoad(backup.Data, false, null);
+                return new SaveLoad(backup.Data, false, null) { Recovery = SaveRecovery.FromBackup };
             case Outcome.Damaged:
                 errors.WriteLine($"{what}; the backup is damaged too, starting from empty save data.");
                 errors.WriteLine($"Backup save file '{backupPath}' could not be read ({backup.Reason}); {MoveAside(backupPath)}.");
-                return new SaveLoad(new SaveData(), false, null);
+                return new SaveLoad(new SaveData(), false, null) { Recovery = SaveRecovery.Lost };
             default:
                 errors.WriteLine($"{what}; the backup '{backupPath}' cannot be read ({backup.Reason}) and is left as it is; starting from empty save data, which this run will not save.");
-                return new SaveLoad(new SaveData(), false, $"the backup save file '{backupPath}' cannot be read ({backup.Reason})");
+                return new SaveLoad(new SaveData(), false, $"the backup save file '{backupPath}' cannot be read ({backup.Reason})")
+                {
+                    Recovery = main.Outcome == Outcome.Missing ? SaveRecovery.None : SaveRecovery.Lost,
+                };
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class SaveStore
         fileWriter = new SaveFileWriter(files, new AsideNames(files, clock), folder, FilePath, BackupPath);
         data = loaded.Data;
         refusal = loaded.Refusal;
+        Recovery = loaded.Recovery;
         // Anything but a clean read of the main file means the next save must write it.
         dirty = !loaded.FromMainFile;
         writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
@@ -62,6 +63,9 @@ public sealed class SaveStore
 
     /// <summary>Full path of the copy of the previous good save file.</summary>
     public string BackupPath { get; }
+
+    /// <summary>What the start did about a damaged or missing save file, so the player can be told.</summary>
+    public SaveRecovery Recovery { get; }
 
     /// <summary>Read-only live view of the readable values: those that loaded cleanly, as changed since.</summary>
     public IReadOnlyDictionary<string, int> Values => data.Values;

@@ -124,6 +124,9 @@ public sealed class DataManager : Behaviour
     /// <summary>The registered save data of the running scene.</summary>
     public static DataManager instance => Singleton.Required(_instance);
 
+    /// <summary>What the start put back to a usable value, in one line for the player; null when nothing.</summary>
+    public string? Repaired { get; private set; }
+
     /// <summary>True once the level reset has emptied the store for the next run.</summary>
     public bool IsLevelReset { get; private set; }
 
@@ -146,6 +149,7 @@ public sealed class DataManager : Behaviour
             ?? throw new InvalidOperationException("The save store must be opened before the scene is built.");
         var repaired = SaveRepair.Apply(store);
         if (repaired != null) Console.Error.WriteLine(repaired);
+        Repaired = repaired;
         CreditPendingCoins();
         GetDatas();
     }

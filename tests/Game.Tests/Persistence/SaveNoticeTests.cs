@@ -1,3 +1,4 @@
+using MorvTemplate;
 using Wingfall.Engine.UI;
 using Wingfall.Game.Tests.Scenes;
 
@@ -30,5 +31,32 @@ public sealed class SaveNoticeTests
 
         Assert.False(banner.ActiveInHierarchy);
         Assert.True(File.Exists(Path.Combine(scene.SaveDir, "save.json")));
+    }
+
+    // The player would otherwise just see older or fewer coins with no word why.
+    [Theory]
+    [InlineData("{\"money\": 40", "{\"money\": 700}", "Your save was damaged; the previous one was loaded", 700)]
+    [InlineData("{\"money\": \"lots\"}", null, "reset money to", 5)]
+    [InlineData("{\"money\": 40", null, "Your save was damaged and no earlier one could be read", 5)]
+    public void ADamagedOrRepairedSaveIsToldUntilThePlayerMoves(string file, string? backup, string told, int coins)
+    {
+        using var scene = new GameScene(files: folder =>
+        {
+            File.WriteAllText(Path.Combine(folder, "save.json"), file);
+            if (backup != null) File.WriteAllText(Path.Combine(folder, "save.json.bak"), backup);
+        });
+        scene.Step(2);
+        var banner = scene.Named("SaveNotice").Transform.GetChild(0).SceneObject;
+
+        Assert.True(banner.ActiveInHierarchy);
+        Assert.Contains(told, banner.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal(coins, DataManager.instance.money);
+
+        scene.PressStart();
+        scene.Step(30);
+        Assert.True(banner.ActiveInHierarchy);
+        scene.Stick(1f, 0f);
+        scene.Step(2);
+        Assert.False(banner.ActiveInHierarchy);
     }
 }

@@ -13,10 +13,18 @@ internal sealed class GameScene : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>Opens the scene; <paramref name="seed"/> writes values into the store before it loads.</summary>
-    public GameScene(Action<SaveStore>? seed = null, int width = 540, int height = 960)
+    /// <summary>
+    /// Opens the scene; <paramref name="seed"/> writes values into the store before it loads, and
+    /// <paramref name="files"/> may put files into the save folder before the store opens it.
+    /// </summary>
+    public GameScene(Action<SaveStore>? seed = null, int width = 540, int height = 960, Action<string>? files = null)
     {
         SaveDir = Path.Combine(Path.GetTempPath(), "wingfall-scene-tests-" + Guid.NewGuid().ToString("N"));
+        if (files != null)
+        {
+            Directory.CreateDirectory(SaveDir);
+            files(SaveDir);
+        }
         World = new World(3);
         World.Screen.Resize(width, height);
         var store = SaveStore.Open(SaveDir, TextWriter.Null);
