@@ -62,17 +62,19 @@ internal sealed unsafe class TextPainter : IDisposable
 
     /// <summary>
     /// Draws text, one line per '\n', aligned in a box (left, top, width, height in drawing points)
-    /// and centred vertically, shrunk if needed so the widest line fits.
+    /// and centred vertically. Text too wide wraps onto up to <paramref name="maxLines"/> lines; what
+    /// still does not fit is shrunk so the widest line fits.
     /// </summary>
-    public void DrawBlock(string text, Vector4 box, float size, TextAlign align, Color color, Color? shadow = null)
+    public void DrawBlock(string text, Vector4 box, float size, TextAlign align, Color color, Color? shadow = null, int maxLines = 1)
     {
+        if (maxLines > 1) (text, size) = Wrapped(text, box, size, maxLines);
         var lines = 1;
         foreach (var c in text) if (c == '\n') lines++;
         var widest = 0f;
         foreach (var line in text.AsSpan().EnumerateLines()) widest = MathF.Max(widest, Measure(line, size));
         // Shrink rather than spill out of the box: the layout never overlaps itself.
         if (box.Z > 1f && widest > box.Z) size *= box.Z / widest;
-        var lineHeight = size * 1.1f;
+        var lineHeight = size * TextWrap.LineSpacing;
         var y = box.Y + (box.W - lineHeight * lines) * 0.5f + size * 0.04f;
         foreach (var line in text.AsSpan().EnumerateLines())
         {
@@ -90,6 +92,21 @@ internal sealed unsafe class TextPainter : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadFont(_font);
+
+    // Wrapping builds strings: it is worked out again only when the text or its box changes.
+    private (string Text, Vector4 Box, float Size, int MaxLines) _wrapAsked;
+    private (string Text, float Size) _wrapDone;
+
+    private (string Text, float Size) Wrapped(string text, Vector4 box, float size, int maxLines)
+    {
+        var asked = (text, box, size, maxLines);
+        if (!ReferenceEquals(_wrapAsked.Text, text) || asked != _wrapAsked)
+        {
+            _wrapAsked = asked;
+            _wrapDone = TextWrap.Fit(text, box.Z, box.W, size, maxLines, Measure);
+        }
+        return _wrapDone;
+    }
 
     private float Advance(int codepoint)
     {

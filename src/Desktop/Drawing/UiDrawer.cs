@@ -104,6 +104,6 @@ internal sealed class UiDrawer
         // Light text gets a soft drop shadow so it reads over the bright world.
         var light = color.X + color.Y + color.Z > 2.2f;
         Color? shadow = light ? new Color(0, 0, 0, (int)(90 * color.W)) : null;
-        _text.DrawBlock(text.Value, box, size, text.Align, Colors.From(color), shadow);
+        _text.DrawBlock(text.Value, box, size, text.Align, Colors.From(color), shadow, text.MaxLines);
     }
 }

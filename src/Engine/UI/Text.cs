@@ -14,6 +14,9 @@ public sealed class Text : Graphic, IFadeable
 
     public bool Bold { get; set; }
 
+    /// <summary>Lines a text too wide for its rectangle may wrap onto, at word gaps, before it is shrunk to fit.</summary>
+    public int MaxLines { get; set; } = 1;
+
     /// <summary>Text does not catch the pointer unless asked, so labels never block the buttons around them.</summary>
     public Text() => RaycastTarget = false;
 }

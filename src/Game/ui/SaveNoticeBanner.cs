@@ -6,7 +6,10 @@ using Wingfall.Engine.UI;
 internal static class SaveNoticeBanner
 {
     private static readonly Vector2 Anchor = new(0.5f, 1f);
-    private static readonly Vector2 Size = new(1040f, 96f);
+    // Tall enough for three lines at full size: a long reason wraps rather than shrinks.
+    private static readonly Vector2 Size = new(1040f, 140f);
+    private static readonly Vector2 TextSize = new(990f, 128f);
+    private const int Lines = 3;
     // Just under the counter pills, which end 150 below the top.
     private const float Top = -165f;
     private const float FontSize = 34f;
@@ -17,7 +20,8 @@ internal static class SaveNoticeBanner
         var holder = UiParts.Stretch(world, "SaveNotice", canvas);
         var banner = UiParts.Rect(world, "Banner", holder, Anchor, Size, new Vector2(0f, Top), pivot: new Vector2(0.5f, 1f));
         UiParts.Image(banner, "rounded", Back);
-        var message = UiParts.Label(world, "Message", banner, "", FontSize, Palette.White);
+        var message = UiParts.Text(UiParts.Rect(world, "Message", banner, new Vector2(0.5f, 0.5f), TextSize, Vector2.Zero), "", FontSize, Palette.White);
+        message.MaxLines = Lines;
         return holder.SceneObject.AddComponent<SaveNotice>(n =>
         {
             n.Banner = banner.SceneObject;
