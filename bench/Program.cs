@@ -11,6 +11,7 @@ var headless = new Dictionary<string, Action>
     ["busy-window"] = Wingfall.Bench.Frame.BusyWindowBench.Run,
     ["autoplay"] = Wingfall.Bench.Frame.AutoplayRunBench.Run,
     ["save"] = Wingfall.Bench.Persistence.SaveFrameBench.Run,
+    ["memory"] = Wingfall.Bench.Frame.WindowMemoryBench.Run,
 };
 
 if (args.Length > 0 && headless.TryGetValue(args[0], out var run))

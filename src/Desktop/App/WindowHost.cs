@@ -68,7 +68,9 @@ public static class WindowHost
         var limit = RunLimit.From(options);
         using var devices = new InputDevices();
         var autoplay = options.Autoplay ? new BuiltInPlayer() : null;
-        var stats = new FrameStats();
+        // Only a measured run keeps frame times: one per frame would grow for as long as the window is open.
+        var stats = measure ? new FrameStats() : null;
+        var collector = new YoungGenerationCollector();
         var hadFocus = false;
         var exitCode = 0;
 
@@ -106,11 +108,12 @@ public static class WindowHost
             renderer.Draw(world, screen, autoplay == null ? devices.Joystick : null);
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot, errors)) exitCode = ExitCode.Failure;
             Raylib.EndDrawing();
-            stats.Tick();
+            stats?.Tick();
+            collector.Tick();
         }
 
         if (session.End(errors) != ExitCode.Success) exitCode = ExitCode.Failure;
-        if (measure) errors.WriteLine($"Wingfall: {stats.Summary(renderer.Instances, renderer.ShapeDrawCalls)}");
+        if (stats != null) errors.WriteLine($"Wingfall: {stats.Summary(renderer.Instances, renderer.ShapeDrawCalls)}");
         return (exitCode, StatusReport.Capture(world));
     }
 
