@@ -41,7 +41,7 @@ public class WindowSmokeTests
             Raylib.UnloadImage(image);
         }
         // Untouched, the start panel is still up.
-        Assert.True(IsStartButtonColour(PixelAt(shot, StartButtonSpot)));
+        Assert.True(StartButtonShows(shot));
     }
 
     [WindowFact(Driver = "xdotool")]
@@ -54,25 +54,25 @@ public class WindowSmokeTests
         game.WaitUntil(() => File.Exists(Path.Combine(folder.Path, "save.json")));
         var window = Xdotool("search", "--name", "^Wingfall$").Split('\n')[0].Trim();
 
+        // The window opens as large as the screen allows, so the button is found from its size.
+        var geometry = Xdotool("getwindowgeometry", "--shell", window).Split('\n')
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => pair[1].Trim());
+        var spot = StartButtonSpot(int.Parse(geometry["WIDTH"]), int.Parse(geometry["HEIGHT"]));
+
         // Down and up in one request: both reach the window before its next frame.
-        Xdotool("mousemove", "--window", window, $"{StartButtonSpot.X:0}", $"{StartButtonSpot.Y:0}", "mousedown", "1", "mouseup", "1");
+        Xdotool("mousemove", "--window", window, $"{spot.X:0}", $"{spot.Y:0}", "mousedown", "1", "mouseup", "1");
         var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(60));
 
         Assert.True(code == 0, $"exit code {code}: {errors}");
-        Assert.False(IsStartButtonColour(PixelAt(shot, StartButtonSpot)), "the start panel is still up");
+        Assert.False(StartButtonShows(shot), "the start panel is still up");
     }
 
-    /// <summary>A point on the start button, clear of its label, in pixels from the top left of the starting window.</summary>
-    private static Vector2 StartButtonSpot
+    /// <summary>A point on the start button, clear of its label, in pixels from the top left of a window of the game's shape.</summary>
+    private static Vector2 StartButtonSpot(int width, int height)
     {
-        get
-        {
-            var scale = WindowHost.StartWidth / ScreenLayout.ReferenceSize.X;
-            var anchor = ScreenLayout.StartButtonAnchor;
-            return new Vector2(
-                anchor.X * WindowHost.StartWidth - ScreenLayout.StartButtonSize.X * 0.4f * scale,
-                (1f - anchor.Y) * WindowHost.StartHeight);
-        }
+        var scale = width / ScreenLayout.ReferenceSize.X;
+        var anchor = ScreenLayout.StartButtonAnchor;
+        return new Vector2(anchor.X * width - ScreenLayout.StartButtonSize.X * 0.4f * scale, (1f - anchor.Y) * height);
     }
 
     private static bool IsStartButtonColour(Color c)
@@ -81,13 +81,14 @@ public class WindowSmokeTests
         return Math.Abs(c.R - expected.X) < 12 && Math.Abs(c.G - expected.Y) < 12 && Math.Abs(c.B - expected.Z) < 12;
     }
 
-    private static Color PixelAt(string png, Vector2 spot)
+    private static bool StartButtonShows(string png)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(png);
         try
         {
-            return Raylib.GetImageColor(image, (int)spot.X, (int)spot.Y);
+            var spot = StartButtonSpot(image.Width, image.Height);
+            return IsStartButtonColour(Raylib.GetImageColor(image, (int)spot.X, (int)spot.Y));
         }
         finally
         {

@@ -52,7 +52,7 @@ public sealed class SaveNotice : Behaviour, IUpdatable
             SaveRecovery.Lost => LostText,
             _ => null,
         };
-        var repaired = Component.IsMissing(DataManager.instance) ? null : DataManager.instance.Repaired;
+        var repaired = DataManager.instance.Repaired;
         if (recovery == null) return repaired;
         return repaired == null ? recovery : recovery + ". " + repaired;
     }
