@@ -38,6 +38,8 @@ public static class WindowMemoryBench
         Console.WriteLine($"  window   {WindowSeconds:F0} s of autoplay: {Megabytes(settled[0].Kilobytes)} at 2 min, {Megabytes(settled[^1].Kilobytes)} at 10 min, "
             + $"{Megabytes(settled.Min(s => s.Kilobytes))} to {Megabytes(settled.Max(s => s.Kilobytes))} in between "
             + $"(a spread of {Megabytes(settled.Max(s => s.Kilobytes) - settled.Min(s => s.Kilobytes))}; {settled.Count} samples)");
+        var minutes = settled.Where(s => Math.Abs(s.Seconds / 60 - Math.Round(s.Seconds / 60)) * 60 < 5).Select(s => $"{s.Seconds / 60:F0}: {Megabytes(s.Kilobytes)}");
+        Console.WriteLine($"           by minute: {string.Join(", ", minutes)}");
         Console.WriteLine($"  headless {HeadlessSeconds:F0} s of autoplay in {headless[^1].Seconds:F0} s: {Megabytes(headlessSettled.Min(s => s.Kilobytes))} to "
             + $"{Megabytes(headlessSettled.Max(s => s.Kilobytes))} after the first fifth ({headlessSettled.Count} samples)");
     }
