@@ -125,9 +125,10 @@ public static class WindowHost
         var whole = ((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (WorkArea.OfX() is { } work) return WindowSize.Fit(WindowSize.Within(work, whole), WindowSize.TitleBar);
         // An X display without a window manager draws nothing around the window; elsewhere the
-        // monitor's room is not known, so keep space for a title bar and a task bar.
-        var bare = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
-        return WindowSize.Fit(whole, bare ? 0 : 2 * WindowSize.TitleBar);
+        // monitor's room is not known, so keep space for a title bar above and a task bar below.
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) return WindowSize.Fit(whole, 0);
+        var (x, y, width, height) = whole;
+        return WindowSize.Fit((x, y, width, height - WindowSize.TitleBar), WindowSize.TitleBar);
     }
 
     private static ScreenSpace CurrentScreen()
