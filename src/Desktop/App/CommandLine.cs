@@ -34,6 +34,9 @@ public static class CommandLine
     private static readonly Option<string?> ScreenshotFile = Valued<string?>("--screenshot", "FILE",
         "write a PNG of the last frame to FILE (window only)", result => Value(result));
 
+    private static readonly Option<string?> StoreShotsDir = Valued<string?>("--store-shots", "DIR",
+        "write the last frame as PNGs at the three store sizes (1242x2208, 1242x2688, 2048x2732) into DIR (window only)", result => Value(result));
+
     private static readonly Option<bool> Status = Flag("--status", "print the state at exit as one JSON line on standard output");
 
     private static readonly Command Root = Build();
@@ -48,7 +51,8 @@ public static class CommandLine
             return help.ToString().TrimEnd() + $"""
 
 
-                In the window: WASD, arrow keys, a mouse drag or a gamepad's left stick move; F11 toggles fullscreen.
+                In the window: WASD, arrow keys, a mouse drag or a gamepad's left stick move; F11 toggles fullscreen;
+                F12 writes the view at the three store sizes into {StoreShots.PicturesFolder()}.
                 Set {FrameStats.EnvironmentVariable}=1 to print frame timings at exit (the frame rate is then uncapped).
                 Exit codes: 0 the run ended and its progress is saved; 1 it could not start or its last save failed; 2 a bad command line.
                 """;
@@ -72,6 +76,7 @@ public static class CommandLine
             SaveDir = result.GetValue(SaveDir),
             Seed = result.GetValue(Seed) ?? new LaunchOptions().Seed,
             Screenshot = result.GetValue(ScreenshotFile),
+            StoreShots = result.GetValue(StoreShotsDir),
             Status = result.GetValue(Status),
             Help = result.Action is HelpAction,
         }, null);
@@ -93,13 +98,15 @@ public static class CommandLine
     {
         var root = new Command("Wingfall", "Walk between heaven and hell, carry graves to the cauldrons, sell the wings and open up the world.")
         {
-            Headless, Seconds, Frames, Autoplay, SaveDir, Seed, ScreenshotFile, Status,
+            Headless, Seconds, Frames, Autoplay, SaveDir, Seed, ScreenshotFile, StoreShotsDir, Status,
             new HelpOption("--help", "-h"),
         };
         root.Validators.Add(command =>
         {
             if (command.GetResult(Headless) != null && command.GetResult(ScreenshotFile) != null)
                 command.AddError("--screenshot needs a window and cannot be used with --headless");
+            if (command.GetResult(Headless) != null && command.GetResult(StoreShotsDir) != null)
+                command.AddError("--store-shots needs a window and cannot be used with --headless");
         });
         return root;
     }

@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     /// <summary>Where to write a picture of the last frame (window mode only).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>The folder for pictures of the last frame at the store sizes (window mode only).</summary>
+    public string? StoreShots { get; init; }
+
     /// <summary>Print the state at exit as one line of JSON.</summary>
     public bool Status { get; init; }
 

@@ -38,6 +38,7 @@ public static class WindowHost
             Raylib.SetWindowMinSize(Math.Min(360, width), Math.Min(640, height));
             Raylib.SetWindowSize(width, height);
             Raylib.SetWindowPosition(x, y);
+            WindowIcon.Apply(errors);
             Raylib.SetTargetFPS(measure ? 0 : 60);
             // Escape is not a way out: closing the window is.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -107,6 +108,8 @@ public static class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw(world, screen, autoplay == null ? devices.Joystick : null);
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot, errors)) exitCode = ExitCode.Failure;
+            if (last && options.StoreShots != null && !StoreShots.Save(options.StoreShots, null, world, renderer, errors)) exitCode = ExitCode.Failure;
+            else if (!last && Raylib.IsKeyPressed(KeyboardKey.F12)) StoreShots.SaveByHand(world, renderer, errors);
             Raylib.EndDrawing();
             stats?.Tick();
             collector.Tick();

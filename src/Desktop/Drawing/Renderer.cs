@@ -45,9 +45,29 @@ public sealed class Renderer : IDisposable
     {
         var camera = EngineCamera.Main;
         Raylib.ClearBackground(Colors.From(camera?.Background ?? DefaultSky));
-        if (camera != null) DrawScene(world, camera, screen);
+        if (camera != null)
+        {
+            DrawScene(world, camera, screen);
+            _labels.Draw(_scene.Labels, camera, world, screen);
+        }
         _ui.Draw(world, screen);
         if (joystick != null) JoystickOverlay.Draw(joystick, screen);
+    }
+
+    /// <summary>
+    /// Draws the frame into the render texture in use, which is <paramref name="screen"/>'s size, without the
+    /// thumb stick. Call between BeginTextureMode and EndTextureMode.
+    /// </summary>
+    public void DrawOffscreen(World world, ScreenSpace screen)
+    {
+        var camera = EngineCamera.Main;
+        Raylib.ClearBackground(Colors.From(camera?.Background ?? DefaultSky));
+        if (camera != null) DrawScene(world, camera, screen);
+        // Leaving 3D mode puts back the window's own point scale; the texture has the one it was given.
+        Rlgl.LoadIdentity();
+        Rlgl.Scalef(screen.PixelsPerPoint, screen.PixelsPerPoint, 1f);
+        if (camera != null) _labels.Draw(_scene.Labels, camera, world, screen);
+        _ui.Draw(world, screen);
     }
 
     private void DrawScene(World world, EngineCamera camera, ScreenSpace screen)
@@ -73,8 +93,6 @@ public sealed class Renderer : IDisposable
         Raylib.BeginMode3D(view);
         _batches.Draw(_meshes, _shader.Material);
         Raylib.EndMode3D();
-
-        _labels.Draw(_scene.Labels, camera, world, screen);
     }
 
     private Light? FindLight(World world)
