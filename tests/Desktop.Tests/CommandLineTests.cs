@@ -11,6 +11,8 @@ public class CommandLineTests
         { ["--frames", "120", "--autoplay", "--seed", "42"], new LaunchOptions { Frames = 120, Autoplay = true, Seed = 42 } },
         { ["--seconds=2.5", "--save-dir=/tmp/x"], new LaunchOptions { Seconds = 2.5, SaveDir = "/tmp/x" } },
         { ["--screenshot", "shot.png", "--seconds", "0"], new LaunchOptions { Screenshot = "shot.png", Seconds = 0 } },
+        { ["--store-shots", "shots", "--frames", "1"], new LaunchOptions { StoreShots = "shots", Frames = 1 } },
+        { ["--store-shots=a b", "--screenshot", "s.png"], new LaunchOptions { StoreShots = "a b", Screenshot = "s.png" } },
         { ["--help"], new LaunchOptions { Help = true } },
         { ["-h"], new LaunchOptions { Help = true } },
         { ["--seconds:4", "--seed=0"], new LaunchOptions { Seconds = 4, Seed = 0 } },
@@ -41,6 +43,9 @@ public class CommandLineTests
     [InlineData(new[] { "--autoplay", "now" }, "unexpected argument 'now'")]
     [InlineData(new[] { "--seconds", "1", "--seconds", "2" }, "'--seconds' expects a single argument")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--store-shots" }, "--store-shots needs a value")]
+    [InlineData(new[] { "--store-shots", "" }, "--store-shots needs a value")]
+    [InlineData(new[] { "--store-shots", "d", "--headless" }, "--store-shots needs a window and cannot be used with --headless")]
     public void BadLinesExitWithCodeTwoAndOneClearLine(string[] args, string message)
     {
         var output = new StringWriter();
@@ -64,7 +69,7 @@ public class CommandLineTests
         var code = Launcher.Run(["--help"], output, new StringWriter());
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--seconds <S>", "--frames <N>", "--autoplay", "--save-dir <DIR>", "--seed <N>", "--screenshot <FILE>", "--status", "--help" })
+        foreach (var option in new[] { "--headless", "--seconds <S>", "--frames <N>", "--autoplay", "--save-dir <DIR>", "--seed <N>", "--screenshot <FILE>", "--store-shots <DIR>", "--status", "--help" })
             Assert.Contains(option, output.ToString());
         Assert.Contains("Exit codes: 0", output.ToString());
     }

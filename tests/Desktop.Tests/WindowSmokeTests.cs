@@ -170,6 +170,70 @@ public class WindowSmokeTests
     private static void AssertGameShape(int width, int height) =>
         Assert.True(Math.Abs(width * 960 - height * 540) <= 960, $"{width} x {height} is not the game's 540 x 960 shape");
 
+    [WindowFact]
+    public void StoreShotsAreTheLastFrameDrawnAtEachStoreSizeWithTheInterfaceLaidOutForIt()
+    {
+        using var folder = new TempFolder();
+        var shots = Path.Combine(folder.Path, "store");
+
+        var (code, _, errors) = RunProgram("--frames", "5", "--store-shots", shots, "--save-dir", folder.Path);
+
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+        foreach (var (width, height) in StoreShots.Sizes)
+        {
+            var file = Path.Combine(shots, StoreShots.FileName(width, height));
+            Assert.Equal((width, height), PngSize(file));
+            // The start button keeps its own proportions at every size; a window frame stretched to the
+            // size would widen it on the squarer ones.
+            var scale = MathF.Min(width / ScreenLayout.ReferenceSize.X, height / ScreenLayout.ReferenceSize.Y);
+            var row = (1f - ScreenLayout.StartButtonAnchor.Y) * height + ScreenLayout.StartButtonSize.Y * 0.3f * scale;
+            var measured = StartButtonWidth(file, width * ScreenLayout.StartButtonAnchor.X, row);
+            Assert.InRange(measured, ScreenLayout.StartButtonSize.X * scale * 0.94f, ScreenLayout.StartButtonSize.X * scale * 1.02f);
+        }
+    }
+
+    [WindowFact]
+    public void StoreShotsIntoAFolderThatCannotBeMadeSayWhyAndKeepTheProgress()
+    {
+        using var folder = new TempFolder();
+        var blocker = Path.Combine(folder.Path, "a-file");
+        File.WriteAllText(blocker, "");
+
+        var (code, _, errors) = RunProgram("--frames", "5", "--store-shots", Path.Combine(blocker, "store"), "--save-dir", folder.Path);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(errors.Split('\n'), l => l.Contains("store screenshots"));
+        Assert.StartsWith($"Wingfall: cannot write the store screenshots to '{Path.Combine(blocker, "store")}'", line);
+        Assert.True(File.Exists(Path.Combine(folder.Path, "save.json")));
+    }
+
+    private static (int Width, int Height) PngSize(string file)
+    {
+        var header = new byte[24];
+        using (var stream = File.OpenRead(file)) stream.ReadExactly(header);
+        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(header, 12, 4));
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)),
+            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
+    }
+
+    /// <summary>The run of start-button colour through (x, y), in pixels.</summary>
+    private static float StartButtonWidth(string png, float x, float y)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            int left = (int)x, right = (int)x;
+            while (left > 0 && IsStartButtonColour(Raylib.GetImageColor(image, left - 1, (int)y))) left--;
+            while (right < image.Width - 1 && IsStartButtonColour(Raylib.GetImageColor(image, right + 1, (int)y))) right++;
+            return right - left + 1;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static (int Code, string Output, string Errors) RunProgram(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
