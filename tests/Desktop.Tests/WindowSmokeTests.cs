@@ -207,6 +207,31 @@ public class WindowSmokeTests
         Assert.True(File.Exists(Path.Combine(folder.Path, "save.json")));
     }
 
+    [WindowFact(Driver = "xdotool")]
+    public void F12WritesTheStoreShotsIntoThePicturesFolder()
+    {
+        using var folder = new TempFolder();
+        var pictures = Path.Combine(folder.Path, "pictures");
+        using var game = GameProcess.Start(["--seconds", "600", "--save-dir", folder.Path],
+            environment => environment["XDG_PICTURES_DIR"] = pictures);
+        game.WaitUntil(() => File.Exists(Path.Combine(folder.Path, "save.json")));
+        var window = Xdotool("search", "--name", "^Wingfall$").Split('\n')[0].Trim();
+
+        // Without a window manager the keys go to the window under the pointer. Held over a few frames, as a finger does.
+        Xdotool("mousemove", "--window", window, "20", "20", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
+        game.WaitUntil(() => Directory.Exists(pictures) && Directory.GetFiles(pictures, "*.png").Length == StoreShots.Sizes.Count);
+        game.Signal(GameProcess.SigTerm);
+        var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+        Assert.Contains($"Wingfall: store screenshots written to '{pictures}'.", errors);
+        foreach (var (width, height) in StoreShots.Sizes)
+        {
+            var file = Assert.Single(Directory.GetFiles(pictures, $"Wingfall-*-{width}x{height}.png"));
+            Assert.Equal((width, height), PngSize(file));
+        }
+    }
+
     private static (int Width, int Height) PngSize(string file)
     {
         var header = new byte[24];
