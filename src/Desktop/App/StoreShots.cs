@@ -66,9 +66,9 @@ public static class StoreShots
             foreach (var (width, height) in Sizes)
             {
                 var file = Path.Combine(path, FileName(width, height, stamp));
-                if (!SaveOne(file, width, height, world, renderer))
+                if (SaveOne(file, width, height, world, renderer) is { } problem)
                 {
-                    errors.WriteLine($"Wingfall: cannot write the store screenshot '{file}'.");
+                    errors.WriteLine($"Wingfall: cannot write the store screenshot '{file}': {problem}");
                     return false;
                 }
             }
@@ -81,7 +81,8 @@ public static class StoreShots
         }
     }
 
-    private static bool SaveOne(string file, int width, int height, World world, Renderer renderer)
+    /// <summary>Draws and writes one picture; returns why it could not, or null.</summary>
+    private static string? SaveOne(string file, int width, int height, World world, Renderer renderer)
     {
         var scale = Supersample;
         var target = Raylib.LoadRenderTexture(width * scale, height * scale);
@@ -91,7 +92,7 @@ public static class StoreShots
             Raylib.UnloadRenderTexture(target);
             scale = 1;
             target = Raylib.LoadRenderTexture(width, height);
-            if (!Raylib.IsRenderTextureValid(target)) return false;
+            if (!Raylib.IsRenderTextureValid(target)) return "the graphics card cannot draw a picture this large";
         }
 
         var image = new Image();
@@ -108,12 +109,34 @@ public static class StoreShots
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             if (scale != 1) Raylib.ImageResize(ref image, width, height);
-            return Raylib.ExportImage(image, file);
+            return Write(image, file);
         }
         finally
         {
             Raylib.UnloadImage(image);
             Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    // Encoded in memory and written here, so a refused write says why.
+    private static unsafe string? Write(Image image, string file)
+    {
+        int size;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null) return "the picture could not be encoded";
+        try
+        {
+            File.WriteAllBytes(file, new ReadOnlySpan<byte>(data, size));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+        finally
+        {
+            Raylib.MemFree(data);
         }
     }
 }
