@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wingfall.Desktop.Audio;
 using Wingfall.Desktop.Drawing;
 using Wingfall.Desktop.Autoplay;
 using Wingfall.Desktop.Input;
@@ -57,6 +58,7 @@ public static class WindowHost
     private static (int ExitCode, StatusReport Status) Play(LaunchOptions options, TextWriter errors, bool measure, StopSignals? stop)
     {
         using var renderer = new Renderer();
+        using var audio = DeviceAudio.Open(errors);
         if (!renderer.HasBundledFont) errors.WriteLine($"Wingfall: font '{TextPainter.FontFile}' not found; using the built-in font.");
 
         var session = GameSession.Start(options, errors, world =>
@@ -64,6 +66,7 @@ public static class WindowHost
             var screen = CurrentScreen();
             world.Screen.Resize(screen.PixelWidth, screen.PixelHeight);
             world.Services.Haptics = new GamepadHaptics();
+            world.Services.Audio = audio;
         });
         var world = session.World;
         var limit = RunLimit.From(options);

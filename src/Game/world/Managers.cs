@@ -12,6 +12,8 @@ internal static class Managers
     public static DataManager Build(World world)
     {
         var data = world.CreateObject("DataManager").AddComponent<DataManager>();
+        // After the save data: the sounds start muted when the sound setting is off.
+        SoundTable.Build(world);
 
         // Alone on its object: the first game manager keeps its object across scene loads.
         world.CreateObject("GameManager").AddComponent<GameManager>(m =>

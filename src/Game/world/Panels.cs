@@ -4,7 +4,7 @@ using Wingfall.Engine.Core;
 using Wingfall.Engine.UI;
 
 /// <summary>
-/// The four panels over the game: start (level, money, start button), game (empty for now),
+/// The four panels over the game: start (level, money, start button), game (restart and settings),
 /// end (success and fail forms with a restart button) and tutorial (instruction and hand),
 /// and the interface manager that swaps them.
 /// </summary>
@@ -13,7 +13,7 @@ internal static class Panels
     public static void Build(World world, Transform canvas)
     {
         var mainPanel = BuildStart(world, canvas);
-        var gamePanel = PanelObject(world, canvas, "GamePanel").AddComponent<GamePanel>();
+        var gamePanel = PlayPanel.Build(world, PanelObject(world, canvas, "GamePanel"));
         var endPanel = BuildEnd(world, canvas);
         var tutorialPanel = BuildTutorial(world, canvas);
 

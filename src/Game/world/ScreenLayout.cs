@@ -83,6 +83,22 @@ public static class ScreenLayout
     public static readonly Vector2 UpgradeHintSize = new(900f, 60f);
     public const float UpgradeHintY = 55f;
 
+    // ---- game panel: settings under the angel counter, restart under the devil counter ----
+
+    /// <summary>Corner buttons sit 170 under the top, clear of the counters (40 to 150 from the top).</summary>
+    public static readonly Vector2 CornerButtonSize = new(130f, 130f);
+    public static readonly Vector2 SettingsAnchor = new(0f, 1f);
+    public static readonly Vector2 SettingsOffset = new(95f, -235f);
+    public static readonly Vector2 RestartAnchor = new(1f, 1f);
+    public static readonly Vector2 RestartOffset = new(-95f, -235f);
+    public static readonly Vector2 CornerIconSize = new(90f, 90f);
+    /// <summary>The toggles unfold down the left edge under the settings button, outside the warning's width.</summary>
+    public static readonly Vector2 ToggleSize = new(120f, 120f);
+    public static readonly Vector2 SoundToggleOffset = new(0f, -150f);
+    public static readonly Vector2 VibrationToggleOffset = new(0f, -285f);
+    public static readonly Vector2 ToggleIconSize = new(84f, 84f);
+    public static readonly Vector2 GameCoinPanelSize = new(320f, 110f);
+
     /// <summary>The circular stage indicators hanging over the stations.</summary>
     public static readonly Vector2 StationIndicatorSize = new(130f, 130f);
 

@@ -77,6 +77,7 @@ public class LooksCloneTests
     private sealed class RecordingOutput : IAudioOutput
     {
         public List<string> Calls { get; } = new();
+        public void Load(AudioClip clip) { }
         public void Play(AudioSource source) => Calls.Add("play " + source.Clip);
         public void Stop(AudioSource source) => Calls.Add("stop " + source.Clip);
     }

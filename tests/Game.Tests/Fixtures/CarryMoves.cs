@@ -1,4 +1,5 @@
 using System.Numerics;
+using MorvTemplate;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Persistence;
 using Wingfall.Engine.Services;
@@ -67,7 +68,7 @@ internal static class CarryMoves
 
     /// <summary>Haptic taps of a strength given so far.</summary>
     public static int HapticCount(this GameScene scene, HapticStrength strength) =>
-        ((RecordingHaptics)scene.World.Services.Haptics).Count(strength);
+        ((RecordingHaptics)((TapFeedback)scene.World.Services.Haptics).Device).Count(strength);
 
     public static double Now(this GameScene scene) => scene.World.Time.Now;
 }
