@@ -5,12 +5,12 @@ using Wingfall.Engine.Core;
 /// The game's sounds, made at start-up: a bright blip for every tap of feedback (pickups, hand-overs,
 /// purchases, coin arrivals) and a low buzz for a refusal. Taps are heard through them.
 /// </summary>
-internal static class SoundTable
+public static class SoundTable
 {
     public const string Tap = "tap";
     public const string Refusal = "refusal";
 
-    public static void Build(World world)
+    internal static void Build(World world)
     {
         // Survives scene loads with its manager, so a reload finds it in front of the device already.
         if (world.Services.Haptics is not TapFeedback)
