@@ -13,7 +13,11 @@ public sealed class DeviceAudio : IAudioOutput, IDisposable
     /// <summary>Opens the default device; with none (a virtual display, a server) says so once and returns null.</summary>
     public static DeviceAudio? Open(TextWriter errors)
     {
+        AlsaQuiet.Install();
+        // Its own warning would be a second message about the same thing.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new DeviceAudio();
         errors.WriteLine("Wingfall: no audio device; playing without sound.");
         return null;

@@ -36,6 +36,11 @@ internal static class SpritePainter
 
     private static void DrawWhole(string sprite, Vector4 box, Vector4 tint)
     {
+        if (SettingsIcons.Draws(sprite))
+        {
+            SettingsIcons.Draw(sprite, box, Colors.From(tint));
+            return;
+        }
         switch (sprite)
         {
             case "rect" or "square" or "panel" or "":

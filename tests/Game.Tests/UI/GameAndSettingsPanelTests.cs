@@ -90,4 +90,35 @@ public sealed class GameAndSettingsPanelTests
         Assert.NotSame(before, scene.Ui);
         Assert.True(scene.Ui.mainPanel.SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(360, 1000)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    public void TheCornerButtonsAndOpenTogglesStayOnScreenAndClearOfTheCounters(int width, int height)
+    {
+        using var scene = new GameScene(width: width, height: height);
+        scene.Step();
+        scene.PressStart();
+        var settings = Settings(scene);
+        settings.OnPressSettingsButton();
+        scene.StepSeconds(0.6f);
+        scene.Named("WarnCoffin").SetActive(true);
+
+        string[] ours = { "SettingsButton", "SoundButton", "VibrationButton", "RestartButton" };
+        string[] others = { "AngelCounter", "CoinCounter", "DevilCounter", "WarnCoffin" };
+        var rects = ours.Concat(others).ToDictionary(n => n, n => RectTransformUtility.ScreenRect((RectTransform)scene.Named(n).Transform));
+        foreach (var name in ours)
+        {
+            var r = rects[name];
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Z <= width && r.Y + r.W <= height, $"{name} runs off a {width} x {height} screen: {r}");
+            foreach (var other in ours.Concat(others).Where(o => o != name))
+                Assert.False(Overlap(r, rects[other]), $"{name} overlaps {other} on a {width} x {height} screen");
+        }
+    }
+
+    private static bool Overlap(Vector4 a, Vector4 b) =>
+        a.X < b.X + b.Z && b.X < a.X + a.Z && a.Y < b.Y + b.W && b.Y < a.Y + a.W;
 }
