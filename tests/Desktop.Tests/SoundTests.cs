@@ -2,11 +2,12 @@ using System.Text.Json;
 
 namespace Wingfall.Desktop.Tests;
 
+[Collection(OneWindowAtATime.Name)]
 public class SoundTests
 {
     private const int Loud = 1000;
 
-    // One test, not two: two windows at once take each other's focus, and a window without focus pauses.
+    // One test for both runs: they share the speaker, and one window at a time plays.
     [SoundFact]
     public void PickupsAndPurchasesAreHeardAndTheSoundSettingOffSilencesThem()
     {

@@ -6,6 +6,7 @@ using Wingfall.Desktop.App;
 
 namespace Wingfall.Desktop.Tests;
 
+[Collection(OneWindowAtATime.Name)]
 public class WindowSmokeTests
 {
     [WindowFact]
