@@ -8,6 +8,7 @@ var headless = new Dictionary<string, Action>
 {
     ["frame"] = Wingfall.Bench.Frame.WingFrameBench.Run,
     ["busy"] = Wingfall.Bench.Frame.BusyFrameBench.Run,
+    ["world"] = Wingfall.Bench.Frame.WorldFrameBench.Run,
     ["busy-window"] = Wingfall.Bench.Frame.BusyWindowBench.Run,
     ["autoplay"] = Wingfall.Bench.Frame.AutoplayRunBench.Run,
     ["save"] = Wingfall.Bench.Persistence.SaveFrameBench.Run,

@@ -12,7 +12,7 @@ namespace Wingfall.Bench.Frame;
 /// </summary>
 public static class BusyFrameBench
 {
-    private const int MeasuredFrames = 3600;
+    internal const int MeasuredFrames = 3600;
     private static readonly TimeSpan FrameInterval = TimeSpan.FromSeconds(1.0 / 60.0);
 
     public static void Run()
@@ -43,7 +43,7 @@ public static class BusyFrameBench
     /// Frames of exactly the same arithmetic, sized to take about <paramref name="milliseconds"/>, timed
     /// back to back: how far this machine alone spreads a frame that does not change.
     /// </summary>
-    private static (double Median, double P99) MachineJitter(double milliseconds)
+    internal static (double Median, double P99) MachineJitter(double milliseconds)
     {
         var cells = new double[1 << 16];
         for (var k = 0; k < 200; k++) Pass(cells);
@@ -75,7 +75,7 @@ public static class BusyFrameBench
         Console.WriteLine($"    idle  median {idle.Median * 1000:F0} us, p99 {idle.P99 * 1000:F0} us (the same scene with nothing moving)");
     }
 
-    private static Figures Measure(BusyScene scene, bool busy, bool paced)
+    internal static Figures Measure(BusyScene scene, bool busy, bool paced)
     {
         var times = new double[MeasuredFrames];
         var fullArrivals = 0;
@@ -103,10 +103,11 @@ public static class BusyFrameBench
         return new Figures(
             times[times.Length / 2], times[(int)(times.Length * 0.99)], times[^1], fullArrivals, store.DurableWrites - writes,
             scene.Humans, scene.Wings, scene.Doors, scene.Graves, scene.Stack,
-            bytes / (double)MeasuredFrames, collections);
+            bytes / (double)MeasuredFrames, collections, scene.StationsRunning, scene.Stations, scene.Workers);
     }
 
-    private readonly record struct Figures(
+    internal readonly record struct Figures(
         double Median, double P99, double Max, int FullArrivals, long Writes,
-        int Humans, int Wings, int Doors, int Graves, int Stack, double Bytes, int Collections);
+        int Humans, int Wings, int Doors, int Graves, int Stack, double Bytes, int Collections,
+        int StationsRunning, int Stations, int Workers);
 }

@@ -2,16 +2,18 @@ using System.Numerics;
 using MorvTemplate;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Persistence;
+using Wingfall.Engine.Physics;
 
 namespace Wingfall.Bench.Frame;
 
 /// <summary>
-/// The real scene with every cauldron slot bought, over a save store in <see cref="SaveDir"/>, and the
-/// hand that keeps it at its busiest: slots restarted as they free up, the character walking a
-/// loop with a full stack along the front of the hell floor (so the camera looks over the slots, and it
-/// walks through no wing), and 20 wings picked up together, in every frame or every so many frames, with
-/// as many thrown in among the slots, so that about 500 lie and, half a second after each pick, 20 reach
-/// their counters in one frame.
+/// The real scene over a save store in <see cref="SaveDir"/>, and the hand that keeps it at its busiest:
+/// slots restarted as they free up, the character walking a loop with a full stack along the front of
+/// the hell floor (so the camera looks over the slots, and it walks through no wing), and 20 wings picked
+/// up together, in every frame or every so many frames, with as many thrown in among the slots, so that
+/// about 500 lie and, half a second after each pick, 20 reach their counters in one frame. The carry loop's
+/// scene has every cauldron slot bought and four copied doors; the built-out one is the world a player
+/// ends with, from a save where everything is bought, with its stations kept running too.
 /// </summary>
 internal sealed class BusyScene
 {
@@ -24,22 +26,25 @@ internal sealed class BusyScene
 
     private readonly List<GraveSpawner> _doors = new();
     private readonly List<CouldronSlot> _slots = new();
+    private readonly List<Worker> _workers = new();
+    private readonly List<Behaviour> _stations = new();
     private readonly List<SceneObject> _found = new();
     private readonly Random _random = new(11);
     private readonly int _framesBetweenPicks;
+    private readonly bool _builtOut;
+    private readonly Collider _playerCollider;
     private int _frame;
     private int _corner;
 
-    private BusyScene(string saveDir, Action<World>? prepare, int framesBetweenPicks = 1)
+    private BusyScene(string saveDir, Action<World>? prepare, int framesBetweenPicks, bool builtOut)
     {
         _framesBetweenPicks = framesBetweenPicks;
+        _builtOut = builtOut;
         Directory.CreateDirectory(saveDir);
         var seed = SaveStore.Open(saveDir, TextWriter.Null);
-        for (var i = 0; i < 8; i++)
-        {
-            seed.SetInt("hellslotcost" + i, 0);
-            seed.SetInt("heavenslotcost" + i, 0);
-        }
+        if (builtOut) BuiltOutSave.Write(seed);
+        else
+            foreach (var key in SaveKeys.HellSlotCosts.Concat(SaveKeys.HeavenSlotCosts)) seed.SetInt(key.Name, 0);
         seed.Save();
         World = new World(seed: 1);
         World.Services.Store = SaveStore.Open(saveDir, TextWriter.Null);
@@ -52,8 +57,13 @@ internal sealed class BusyScene
         {
             if (obj.GetComponent<GraveSpawner>() is { } door) _doors.Add(door);
             if (obj.GetComponent<CouldronSlot>() is { } slot) _slots.Add(slot);
+            if (obj.GetComponent<Worker>() is { } worker) _workers.Add(worker);
+            foreach (var component in obj.Components)
+                if (component is IStation and ITriggerListener and Behaviour station) _stations.Add(station);
         }
         Player = GameController.Instance.playerParent;
+        _playerCollider = Player.SceneObject.GetComponentInChildren<Collider>()
+            ?? throw new InvalidOperationException("The character has no collider.");
     }
 
     public World World { get; }
@@ -63,15 +73,19 @@ internal sealed class BusyScene
     public int Arrived { get; private set; }
 
     public int Humans => _slots.Count(s => s.isBusy);
-    public int Doors => _doors.Count;
-    public int Graves => _doors.Sum(d => d.GraveCount);
+    public int Slots => _slots.Count(s => s.isStarted);
+    public int Doors => _doors.Count(d => d.SceneObject.ActiveInHierarchy);
+    public int Graves => _doors.Where(d => d.SceneObject.ActiveInHierarchy).Sum(d => d.GraveCount);
     public int Stack => Player.StackedGraves.Count;
     public int Wings => World.CountWithTag(GameController.AngelWingTag) + World.CountWithTag(GameController.DevilWingTag);
+    public int Stations => _stations.Count(s => s.SceneObject.ActiveInHierarchy);
+    public int StationsRunning => _stations.Count(s => s.SceneObject.ActiveInHierarchy && !((IStation)s).IsReady);
+    public int Workers => _workers.Count(w => w.SceneObject.ActiveInHierarchy);
 
     /// <summary>Every slot bought, the doors left to fill, the character standing still.</summary>
-    public static BusyScene Idle(string saveDir, Action<World>? prepare = null)
+    public static BusyScene Idle(string saveDir, Action<World>? prepare = null, bool builtOut = false)
     {
-        var scene = new BusyScene(saveDir, prepare);
+        var scene = new BusyScene(saveDir, prepare, framesBetweenPicks: 1, builtOut);
         for (var i = 0; i < 15 * 60; i++) scene.Frame(busy: false);
         return scene;
     }
@@ -83,13 +97,30 @@ internal sealed class BusyScene
     /// </summary>
     public static BusyScene Busiest(string saveDir, int framesBetweenPicks, Action<World>? prepare = null)
     {
-        var scene = new BusyScene(saveDir, prepare, framesBetweenPicks);
+        var scene = new BusyScene(saveDir, prepare, framesBetweenPicks, builtOut: false);
         scene.AddDoors();
-        scene.FillStack();
-        scene.Player.Transform.Position = new Vector3(Loop[0].X, Layout.PlayerFloorHeight, Loop[0].Y);
-        scene.ThrowWings(WingsLying);
-        for (var i = 0; i < 15 * 60; i++) scene.Frame(busy: true);
-        return scene;
+        return scene.WarmUp();
+    }
+
+    /// <summary>
+    /// The world with everything bought: its own doors full, every station and slot running, the hired
+    /// workers at work, a full stack and 500 wings lying, warmed up as <see cref="Busiest"/> is.
+    /// </summary>
+    public static BusyScene BuiltOut(string saveDir, int framesBetweenPicks, Action<World>? prepare = null)
+    {
+        var scene = new BusyScene(saveDir, prepare, framesBetweenPicks, builtOut: true);
+        // The doors fill their rows first, as they have in a world that has been played for a while.
+        for (var i = 0; i < 13 * 60; i++) scene.World.Step(Dt);
+        return scene.WarmUp();
+    }
+
+    private BusyScene WarmUp()
+    {
+        FillStack();
+        Player.Transform.Position = new Vector3(Loop[0].X, Layout.PlayerFloorHeight, Loop[0].Y);
+        ThrowWings(WingsLying);
+        for (var i = 0; i < 15 * 60; i++) Frame(busy: true);
+        return this;
     }
 
     /// <summary>One frame of 1/60 s; when <paramref name="busy"/>, the hand keeps everything going first.</summary>
@@ -106,15 +137,24 @@ internal sealed class BusyScene
     {
         // As a carrier's hand-over would: the slot is busy, then its human comes out. One slot a frame,
         // as one carrier hands in one grave at a time, so the slots run out of step as they do in play.
-        if (_slots.FirstOrDefault(s => !s.isBusy) is { } slot)
+        if (_slots.FirstOrDefault(s => s.isStarted && !s.isBusy) is { } slot)
         {
             slot.isBusy = true;
             slot.HumanAnimation();
         }
+        if (_builtOut) KeepStations();
         Walk();
         if (_frame++ % _framesBetweenPicks == 0) PickTogether();
         var missing = WingsLying + PickedTogether - Wings;
         if (missing > 0) ThrowWings(Math.Min(missing, PickedTogether));
+    }
+
+    /// <summary>Each station ready again is started as the character walking in would start it.</summary>
+    private void KeepStations()
+    {
+        foreach (var station in _stations)
+            if (station.SceneObject.ActiveInHierarchy && ((IStation)station).IsReady)
+                ((ITriggerListener)station).OnTriggerEnter(_playerCollider);
     }
 
     private void Walk()
@@ -167,7 +207,7 @@ internal sealed class BusyScene
     /// <summary>Stands the character in a hell door until its stack is full.</summary>
     private void FillStack()
     {
-        var door = _doors.First(d => d.isHell);
+        var door = _doors.First(d => d.isHell && d.SceneObject.ActiveInHierarchy);
         Player.Transform.Position = door.Transform.Position with { Y = Layout.PlayerFloorHeight };
         for (var i = 0; i < 10 * 60 && !Player.IsStackFull; i++) World.Step(Dt);
         if (!Player.IsStackFull) throw new InvalidOperationException($"The stack holds only {Player.StackedGraves.Count} graves after 10 s in a door.");
