@@ -204,12 +204,15 @@ internal sealed class BusyScene
         for (var i = 0; i < 13 * 60; i++) World.Step(Dt);
     }
 
-    /// <summary>Stands the character in a hell door until its stack is full.</summary>
+    /// <summary>Stands the character in the fullest hell door, chosen again each second, until its stack is full.</summary>
     private void FillStack()
     {
-        var door = _doors.First(d => d.isHell && d.SceneObject.ActiveInHierarchy);
-        Player.Transform.Position = door.Transform.Position with { Y = Layout.PlayerFloorHeight };
-        for (var i = 0; i < 10 * 60 && !Player.IsStackFull; i++) World.Step(Dt);
-        if (!Player.IsStackFull) throw new InvalidOperationException($"The stack holds only {Player.StackedGraves.Count} graves after 10 s in a door.");
+        for (var second = 0; second < 60 && !Player.IsStackFull; second++)
+        {
+            var door = _doors.Where(d => d.isHell && d.SceneObject.ActiveInHierarchy).MaxBy(d => d.GraveCount)!;
+            Player.Transform.Position = door.Transform.Position with { Y = Layout.PlayerFloorHeight };
+            for (var i = 0; i < 60 && !Player.IsStackFull; i++) World.Step(Dt);
+        }
+        if (!Player.IsStackFull) throw new InvalidOperationException($"The stack holds only {Player.StackedGraves.Count} graves after 60 s in the doors.");
     }
 }

@@ -5,10 +5,11 @@ using Wingfall.Desktop.Drawing;
 namespace Wingfall.Bench.Frame;
 
 /// <summary>
-/// The busy moment of the carry loop drawn in a 540 x 960 window with the frame rate uncapped: each
+/// The busy moment of the built-out world drawn in a 540 x 960 window with the frame rate uncapped: each
 /// frame steps the scene by 1/60 s and draws it, and the wall-clock time per frame is summed up as the
-/// window's own frame statistics do; beside it, in the same run, the same scene standing idle. Run it on a
-/// virtual display (xvfb-run) to measure software drawing.
+/// window's own frame statistics do; beside it, in the same run, the carry loop's busy moment (every
+/// cauldron slot bought) and the built-out world standing idle. Run it on a virtual display (xvfb-run)
+/// to measure software drawing.
 /// </summary>
 public static class BusyWindowBench
 {
@@ -35,12 +36,16 @@ public static class BusyWindowBench
             using var renderer = new Renderer();
             var screen = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), (float)Raylib.GetRenderWidth() / Raylib.GetScreenWidth());
             void Sized(Wingfall.Engine.Core.World world) => world.Screen.Resize(screen.PixelWidth, screen.PixelHeight);
-            var idle = Draw(renderer, screen, BusyScene.Idle(Path.Combine(saveDir, "idle"), Sized), busy: false, IdleFrames);
-            var busy = Draw(renderer, screen, BusyScene.Busiest(Path.Combine(saveDir, "busy"), FramesBetweenPicks, Sized), busy: true, Frames);
-            Console.WriteLine("busy window: 540 x 960, 16 slots running, 8 full doors, a full stack walking, 500 wings lying, "
-                + "20 picked together every 2 s (goal: 60 fps)");
-            Console.WriteLine($"  busy  {busy}");
-            Console.WriteLine($"  idle  {idle}");
+            var idle = Draw(renderer, screen, BusyScene.Idle(Path.Combine(saveDir, "idle"), Sized, builtOut: true), busy: false, IdleFrames);
+            var carryLoop = Draw(renderer, screen, BusyScene.Busiest(Path.Combine(saveDir, "carry"), FramesBetweenPicks, Sized), busy: true, Frames);
+            var world = Draw(renderer, screen, BusyScene.BuiltOut(Path.Combine(saveDir, "world"), FramesBetweenPicks, Sized), busy: true, Frames);
+            Console.WriteLine("busy window: 540 x 960, 500 wings lying, 20 picked together every 2 s, a full stack walking (goal: 60 fps)");
+            Console.WriteLine($"  world  {world}");
+            Console.WriteLine("         (everything bought: every slot and station running, the hired workers at work)");
+            Console.WriteLine($"  carry  {carryLoop}");
+            Console.WriteLine("         (the carry loop: 16 slots running, 8 full doors)");
+            Console.WriteLine($"  idle   {idle}");
+            Console.WriteLine("         (the built-out world with nothing moving)");
         }
         finally
         {
