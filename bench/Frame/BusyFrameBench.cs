@@ -79,6 +79,7 @@ public static class BusyFrameBench
     {
         var times = new double[MeasuredFrames];
         var fullArrivals = 0;
+        long workersWalking = 0, workerGraves = 0;
         var watch = new Stopwatch();
         var clock = Stopwatch.StartNew();
         var store = scene.World.Services.Store!;
@@ -95,6 +96,9 @@ public static class BusyFrameBench
             scene.Frame(busy);
             times[i] = watch.Elapsed.TotalMilliseconds;
             if (scene.Arrived >= 20) fullArrivals++;
+            var (walking, carried) = scene.WorkersAtWork;
+            workersWalking += walking;
+            workerGraves += carried;
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
@@ -103,11 +107,12 @@ public static class BusyFrameBench
         return new Figures(
             times[times.Length / 2], times[(int)(times.Length * 0.99)], times[^1], fullArrivals, store.DurableWrites - writes,
             scene.Humans, scene.Wings, scene.Doors, scene.Graves, scene.Stack,
-            bytes / (double)MeasuredFrames, collections, scene.StationsRunning, scene.Stations, scene.Workers);
+            bytes / (double)MeasuredFrames, collections, scene.StationsRunning, scene.Stations, scene.Workers,
+            workersWalking / (double)MeasuredFrames, workerGraves / (double)MeasuredFrames);
     }
 
     internal readonly record struct Figures(
         double Median, double P99, double Max, int FullArrivals, long Writes,
         int Humans, int Wings, int Doors, int Graves, int Stack, double Bytes, int Collections,
-        int StationsRunning, int Stations, int Workers);
+        int StationsRunning, int Stations, int Workers, double WorkersWalking, double WorkerGraves);
 }

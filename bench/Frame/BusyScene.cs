@@ -82,6 +82,22 @@ internal sealed class BusyScene
     public int StationsRunning => _stations.Count(s => s.SceneObject.ActiveInHierarchy && !((IStation)s).IsReady);
     public int Workers => _workers.Count(w => w.SceneObject.ActiveInHierarchy);
 
+    /// <summary>Hired workers moving in this frame, and the graves they carry.</summary>
+    public (int Walking, int Graves) WorkersAtWork
+    {
+        get
+        {
+            int walking = 0, graves = 0;
+            foreach (var worker in _workers)
+            {
+                if (!worker.SceneObject.ActiveInHierarchy) continue;
+                if (worker.Agent.Velocity.LengthSquared() > 0.01f) walking++;
+                graves += worker.StackedGraves.Count;
+            }
+            return (walking, graves);
+        }
+    }
+
     /// <summary>Every slot bought, the doors left to fill, the character standing still.</summary>
     public static BusyScene Idle(string saveDir, Action<World>? prepare = null, bool builtOut = false)
     {

@@ -52,8 +52,8 @@ public static class WorldFrameBench
     {
         Console.WriteLine($"    {name} median {f.Median * 1000:F0} us, p99 {f.P99 * 1000:F0} us ({f.P99 / f.Median:F2}x), max {f.Max * 1000:F0} us; "
             + $"{f.FullArrivals} of {BusyFrameBench.MeasuredFrames} frames with 20 arrivals");
-        Console.WriteLine($"          {f.Humans} humans out, {f.StationsRunning} of {f.Stations} stations running, {f.Workers} workers, "
-            + $"{f.Doors} doors holding {f.Graves} graves, stack {f.Stack}, {f.Wings} wings lying");
+        Console.WriteLine($"          {f.Humans} humans out, {f.StationsRunning} of {f.Stations} stations running, {f.Doors} doors holding {f.Graves} graves, "
+            + $"stack {f.Stack}, {f.Wings} wings lying; {f.Workers} workers, on average {f.WorkersWalking:F1} walking with {f.WorkerGraves:F1} graves between them");
         Console.WriteLine($"          {f.Bytes:F0} bytes allocated per frame, {f.Collections} gen-0 collections; {f.Writes} durable writes");
     }
 
@@ -65,7 +65,7 @@ public static class WorldFrameBench
     {
         var navigation = world.Navigation;
         var grid = navigation.Grid;
-        var radius = navigation.DefaultAgentRadius;
+        var radius = Tuning.WorkerRadius;
         Vector2? west = null, east = null;
         var walkable = 0;
         for (var x = 0; x < grid.Width; x++)
