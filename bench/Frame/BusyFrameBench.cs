@@ -88,6 +88,7 @@ public static class BusyFrameBench
         var writes = store.DurableWrites;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
+        var gridBuilds = scene.World.Navigation.Version;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             // Spinning, not sleeping, as a host drawing the frame keeps its core busy; a sleeping core wakes cold.
@@ -102,17 +103,18 @@ public static class BusyFrameBench
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
+        gridBuilds = scene.World.Navigation.Version - gridBuilds;
         store.WaitForWrite();
         Array.Sort(times);
         return new Figures(
             times[times.Length / 2], times[(int)(times.Length * 0.99)], times[^1], fullArrivals, store.DurableWrites - writes,
             scene.Humans, scene.Wings, scene.Doors, scene.Graves, scene.Stack,
             bytes / (double)MeasuredFrames, collections, scene.StationsRunning, scene.Stations, scene.Workers,
-            workersWalking / (double)MeasuredFrames, workerGraves / (double)MeasuredFrames);
+            workersWalking / (double)MeasuredFrames, workerGraves / (double)MeasuredFrames, gridBuilds);
     }
 
     internal readonly record struct Figures(
         double Median, double P99, double Max, int FullArrivals, long Writes,
         int Humans, int Wings, int Doors, int Graves, int Stack, double Bytes, int Collections,
-        int StationsRunning, int Stations, int Workers, double WorkersWalking, double WorkerGraves);
+        int StationsRunning, int Stations, int Workers, double WorkersWalking, double WorkerGraves, int GridBuilds);
 }

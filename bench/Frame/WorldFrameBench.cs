@@ -54,7 +54,8 @@ public static class WorldFrameBench
             + $"{f.FullArrivals} of {BusyFrameBench.MeasuredFrames} frames with 20 arrivals");
         Console.WriteLine($"          {f.Humans} humans out, {f.StationsRunning} of {f.Stations} stations running, {f.Doors} doors holding {f.Graves} graves, "
             + $"stack {f.Stack}, {f.Wings} wings lying; {f.Workers} workers, on average {f.WorkersWalking:F1} walking with {f.WorkerGraves:F1} graves between them");
-        Console.WriteLine($"          {f.Bytes:F0} bytes allocated per frame, {f.Collections} gen-0 collections; {f.Writes} durable writes");
+        Console.WriteLine($"          {f.Bytes:F0} bytes allocated per frame, {f.Collections} gen-0 collections; {f.Writes} durable writes; "
+            + $"the navigation grid built {f.GridBuilds} times");
     }
 
     /// <summary>
