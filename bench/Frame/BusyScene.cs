@@ -13,7 +13,8 @@ namespace Wingfall.Bench.Frame;
 /// up together, in every frame or every so many frames, with as many thrown in among the slots, so that
 /// about 500 lie and, half a second after each pick, 20 reach their counters in one frame. The carry loop's
 /// scene has every cauldron slot bought and four copied doors; the built-out one is the world a player
-/// ends with, from a save where everything is bought, with its stations kept running too.
+/// ends with, from a save where everything is bought, with its stations kept running and its hired
+/// workers kept walking with full stacks too.
 /// </summary>
 internal sealed class BusyScene
 {
@@ -158,7 +159,11 @@ internal sealed class BusyScene
             slot.isBusy = true;
             slot.HumanAnimation();
         }
-        if (_builtOut) KeepStations();
+        if (_builtOut)
+        {
+            KeepStations();
+            KeepWorkers();
+        }
         Walk();
         if (_frame++ % _framesBetweenPicks == 0) PickTogether();
         var missing = WingsLying + PickedTogether - Wings;
@@ -171,6 +176,23 @@ internal sealed class BusyScene
         foreach (var station in _stations)
             if (station.SceneObject.ActiveInHierarchy && ((IStation)station).IsReady)
                 ((ITriggerListener)station).OnTriggerEnter(_playerCollider);
+    }
+
+    /// <summary>
+    /// Each hired worker is kept carrying a full stack: a place left empty by a hand-over is filled
+    /// from its side's fullest door, as the door serves it; one standing still gets its next decision,
+    /// which with a full stack sends it on to a slot.
+    /// </summary>
+    private void KeepWorkers()
+    {
+        foreach (var worker in _workers)
+        {
+            if (!worker.SceneObject.ActiveInHierarchy) continue;
+            if (worker.StackedGraves.Count < worker.GraveCapacity && !worker.IsGraveStacking
+                && worker.Doors.Where(d => d.SceneObject.ActiveInHierarchy && d.Graves.Count > 0).MaxBy(d => d.Graves.Count) is { } door)
+                worker.CollectGrave(null, door.Graves, door);
+            if (!worker.Agent.HasPath && !worker.IsRestricted) worker.NextMovement();
+        }
     }
 
     private void Walk()

@@ -23,13 +23,24 @@ internal sealed class NavShape
     public NavRect Footprint { get; private set; }
     public bool Counts { get; private set; }
 
+    // The world's move tick when the owner's placement was last read; -1 before the first reading.
+    private long _readAt = -1;
+
     /// <summary>Measures the footprint again; true when it or whether the shape counts has changed.</summary>
     public bool Refresh()
     {
+        var counts = Owner == null || Owner.ActiveInHierarchy;
+        // Most owners rest: their placement is read again only once something in their chain moved.
+        if (_readAt >= 0 && (Owner == null || !Owner.Transform.MovedSince(_readAt)))
+        {
+            var shown = counts != Counts;
+            Counts = counts;
+            return shown;
+        }
         var footprint = Owner == null
             ? NavRect.FromCenter(new Vector2(Center.X, Center.Z), new Vector2(Size.X, Size.Z))
             : NavRect.FromOwnedBox(Owner.Transform, Center, Size);
-        var counts = Owner == null || Owner.ActiveInHierarchy;
+        _readAt = Owner?.World.MoveTick ?? 0;
         var changed = footprint != Footprint || counts != Counts;
         Footprint = footprint;
         Counts = counts;

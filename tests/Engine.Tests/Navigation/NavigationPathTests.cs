@@ -175,6 +175,31 @@ public sealed class NavigationPathTests
     }
 
     [Fact]
+    public void ObstacleFollowsItsOwnerWhenSomethingAboveItMoves()
+    {
+        var nav = world.Navigation;
+        nav.AddWalkableArea(new Vector3(5f, 0f, 1f), new Vector2(10f, 2f));
+        var cart = world.CreateObject("cart");
+        var wall = world.CreateObject("wall");
+        wall.Transform.SetParent(cart.Transform, keepWorldPlacement: false);
+        cart.Transform.Position = new Vector3(5f, 0f, 10f);
+        nav.AddObstacle(wall, Vector3.Zero, new Vector3(0.5f, 1f, 3f));
+        var from = new Vector3(1f, 0f, 1f);
+        var to = new Vector3(9f, 0f, 1f);
+        world.Step(1f / 60);
+        Assert.True(nav.TryFindPath(from, to, path));
+
+        // Only the parent moves: the wall's own placement is unchanged, yet it now spans the corridor.
+        cart.Transform.Position = new Vector3(5f, 0f, 1f);
+        world.Step(1f / 60);
+        Assert.False(nav.TryFindPath(from, to, path));
+
+        cart.Transform.Position = new Vector3(5f, 0f, 10f);
+        world.Step(1f / 60);
+        Assert.True(nav.TryFindPath(from, to, path));
+    }
+
+    [Fact]
     public void RepeatedQueriesAllocateNothing()
     {
         var nav = Room();
