@@ -13,8 +13,11 @@ internal static class BuiltOutSave
             .Concat(SaveKeys.HeavenPurchasableCosts).Concat(SaveKeys.HellPurchasableCosts)
             .Append(SaveKeys.HeavenBigSlotCost).Append(SaveKeys.HellBigSlotCost);
         foreach (var key in paid) store.SetInt(key.Name, 0);
-        store.SetInt(SaveKeys.AngelHired.Name, 2);
-        store.SetInt(SaveKeys.DemonHired.Name, 2);
+        store.SetInt(SaveKeys.AngelHired.Name, Prices.AngelHires.Length);
+        store.SetInt(SaveKeys.DemonHired.Name, Prices.DemonHires.Length);
+        store.SetInt(SaveKeys.SpeedLevel.Name, Prices.SpeedLevels.Length);
+        store.SetInt(SaveKeys.CapacityLevel.Name, Prices.CapacityLevels.Length);
+        store.SetInt(SaveKeys.SpeedAreaLevel.Name, Prices.SpeedAreaLevels.Length);
         // Such a player has long seen the door's one-time hint.
         store.SetInt(SaveKeys.TutorialCoffin.Name, 1);
     }
