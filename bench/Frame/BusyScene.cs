@@ -99,7 +99,10 @@ internal sealed class BusyScene
         }
     }
 
-    /// <summary>Every slot bought, the doors left to fill, the character standing still.</summary>
+    /// <summary>
+    /// Every slot bought (everything, when <paramref name="builtOut"/>), the doors left to fill, the character
+    /// standing still; in the built-out world the hired workers go about their own work.
+    /// </summary>
     public static BusyScene Idle(string saveDir, Action<World>? prepare = null, bool builtOut = false)
     {
         var scene = new BusyScene(saveDir, prepare, framesBetweenPicks: 1, builtOut);

@@ -45,7 +45,7 @@ public static class BusyWindowBench
             Console.WriteLine($"  carry  {carryLoop}");
             Console.WriteLine("         (the carry loop: 16 slots running, 8 full doors)");
             Console.WriteLine($"  idle   {idle}");
-            Console.WriteLine("         (the built-out world with nothing moving)");
+            Console.WriteLine("         (the built-out world left to itself: the character still, the workers at their own work)");
         }
         finally
         {

@@ -35,7 +35,7 @@ public static class WorldFrameBench
             Console.WriteLine("  back to back, as a headless run has them");
             Print("world", world);
             Print("carry", carryLoop);
-            Console.WriteLine($"    idle  median {idle.Median * 1000:F0} us, p99 {idle.P99 * 1000:F0} us (the built-out world with nothing moving)");
+            Console.WriteLine($"    idle  median {idle.Median * 1000:F0} us, p99 {idle.P99 * 1000:F0} us (the built-out world left to itself: the character still, the workers at their own work)");
             Console.WriteLine("  at 60 frames per second, as the window runs them");
             Print("world", worldPaced);
             Console.WriteLine($"  this machine's own jitter, the same work every frame for as long as the world's median: median {jitterMedian * 1000:F0} us, "
