@@ -7,14 +7,9 @@ public partial class PlayerParent
 {
     public const string AngelStackTag = "AngelStack";
     public const string DevilStackTag = "DevilStack";
-    public const int CarryLayer = 1;
-    private const string StackTweenId = "StackGravePlayer";
-    private const string DeliverTweenId = "x";
-    private const float CarriedScale = 0.45f;
-    private const float StackSeconds = 0.5f;
+    public const int CarryLayer = StackMoves.CarryLayer;
     private const float StackJumpPower = 0.5f;
     private const float RestrictionPerGrave = 0.25f;
-    private const float DeliverSeconds = 0.5f;
     private const float VipSeconds = 1f;
 
     /// <summary>True while a grave flies onto or off the stack; collects and deliveries wait for it.</summary>
@@ -60,43 +55,12 @@ public partial class PlayerParent
         if (StackedGraves.Count == 0 || _isGraveStacking) return;
         var grave = FindTopStack(couldronSlot.IsAngel);
         if (grave == null) return;
-        var index = StackedGraves.IndexOf(grave);
-
         _isGraveStacking = true;
-        couldronSlot.isBusy = true;
-
-        var t = grave.Transform;
-        t.SetParent(couldronSlot.GravePos, keepWorldPlacement: true);
-        var tweens = World.Tweens;
-        tweens.LocalJump(t, Vector3.Zero, 1f, 1, DeliverSeconds).SetId(DeliverTweenId);
-        tweens.LocalRotate(t, Vector3.Zero, DeliverSeconds).SetId(DeliverTweenId);
-        tweens.Scale(t, 0f, DeliverSeconds).OnComplete(() =>
-        {
-            couldronSlot.HumanAnimation();
-            _isGraveStacking = false;
-            // Shrunk to nothing, the grave has served; the slot shows its own model from here.
-            World.Destroy(grave);
-        });
-
-        StackedGraves.RemoveAt(index);
-        if (StackedGraves.Count == 0) Animator.SetLayerWeight(CarryLayer, 0f);
-
-        for (var j = index; j < StackedGraves.Count; j++)
-        {
-            var above = StackedGraves[j].Transform;
-            above.SetParent(StackGravePositions[j], keepWorldPlacement: true);
-            tweens.LocalMove(above, Vector3.Zero, DeliverSeconds);
-        }
+        StackMoves.HandOver(World, grave, StackedGraves, StackGravePositions, Animator, couldronSlot, () => _isGraveStacking = false);
     }
 
     /// <summary>The grave nearest the top of the kind a heaven (<paramref name="isAngel"/>) or hell slot takes, or null.</summary>
-    public SceneObject? FindTopStack(bool isAngel)
-    {
-        var tag = isAngel ? AngelStackTag : DevilStackTag;
-        for (var i = StackedGraves.Count - 1; i >= 0; i--)
-            if (StackedGraves[i].CompareTag(tag)) return StackedGraves[i];
-        return null;
-    }
+    public SceneObject? FindTopStack(bool isAngel) => StackMoves.FindTop(StackedGraves, isAngel);
 
     /// <summary>Carries a VIP grave in its own place beside the stack.</summary>
     public void CollectVipGrave(SceneObject vipGrave)
@@ -111,15 +75,5 @@ public partial class PlayerParent
         VipGraveStacked = true;
     }
 
-    private void PlaceOnStack(SceneObject grave)
-    {
-        var t = grave.Transform;
-        t.SetParent(StackGravePositions[StackedGraves.Count], keepWorldPlacement: true);
-        var tweens = World.Tweens;
-        tweens.Scale(t, CarriedScale, StackSeconds);
-        tweens.LocalJump(t, Vector3.Zero, StackJumpPower, 1, StackSeconds).SetId(StackTweenId);
-        tweens.LocalRotate(t, Vector3.Zero, StackSeconds).SetId(StackTweenId);
-        StackedGraves.Add(grave);
-        Animator.SetLayerWeight(CarryLayer, 1f);
-    }
+    private void PlaceOnStack(SceneObject grave) => StackMoves.Place(World, grave, StackedGraves, StackGravePositions, Animator);
 }

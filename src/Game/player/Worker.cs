@@ -17,13 +17,7 @@ public sealed class Worker : Behaviour, IUpdatable
     /// <summary>At this measured speed and above the worker shows its run.</summary>
     public const float RunSpeed = 0.9f;
     public const float DecisionSeconds = 1f;
-    private const string StackTweenId = "StackGravePlayer";
-    private const string DeliverTweenId = "x";
-    private const float CarriedScale = 0.45f;
-    private const float StackSeconds = 0.5f;
-    private const float StackJumpPower = 0.5f;
     private const float DelayPerGrave = 0.25f;
-    private const float DeliverSeconds = 0.5f;
 
     /// <summary>True for an angel worker (heaven slots), false for a demon worker (hell slots).</summary>
     public bool StartAsAngel;
@@ -149,44 +143,12 @@ public sealed class Worker : Behaviour, IUpdatable
         if (StackedGraves.Count == 0 || _isGraveStacking) return;
         var grave = FindTopStack(couldronSlot.IsAngel);
         if (grave == null) return;
-        var index = StackedGraves.IndexOf(grave);
-
         _isGraveStacking = true;
-        couldronSlot.isBusy = true;
-
-        var t = grave.Transform;
-        var tweens = World.Tweens;
-        // A jump onto the stack still waiting for its delay must not start under the slot.
-        tweens.Kill(t);
-        t.SetParent(couldronSlot.GravePos, keepWorldPlacement: true);
-        tweens.LocalJump(t, Vector3.Zero, 1f, 1, DeliverSeconds).SetId(DeliverTweenId);
-        tweens.LocalRotate(t, Vector3.Zero, DeliverSeconds).SetId(DeliverTweenId);
-        tweens.Scale(t, 0f, DeliverSeconds).OnComplete(() =>
-        {
-            couldronSlot.HumanAnimation();
-            _isGraveStacking = false;
-            World.Destroy(grave);
-        });
-
-        StackedGraves.RemoveAt(index);
-        if (StackedGraves.Count == 0) Animator.SetLayerWeight(PlayerParent.CarryLayer, 0f);
-
-        for (var j = index; j < StackedGraves.Count; j++)
-        {
-            var above = StackedGraves[j].Transform;
-            above.SetParent(StackGravePositions[j], keepWorldPlacement: true);
-            tweens.LocalMove(above, Vector3.Zero, DeliverSeconds);
-        }
+        StackMoves.HandOver(World, grave, StackedGraves, StackGravePositions, Animator, couldronSlot, () => _isGraveStacking = false);
     }
 
     /// <summary>The grave nearest the top of the kind a heaven (<paramref name="isAngel"/>) or hell slot takes, or null.</summary>
-    public SceneObject? FindTopStack(bool isAngel)
-    {
-        var tag = isAngel ? PlayerParent.AngelStackTag : PlayerParent.DevilStackTag;
-        for (var i = StackedGraves.Count - 1; i >= 0; i--)
-            if (StackedGraves[i].CompareTag(tag)) return StackedGraves[i];
-        return null;
-    }
+    public SceneObject? FindTopStack(bool isAngel) => StackMoves.FindTop(StackedGraves, isAngel);
 
     private GraveSpawner? PickDoor()
     {
@@ -204,15 +166,6 @@ public sealed class Worker : Behaviour, IUpdatable
         return _AvailableSlots.Count == 0 ? null : _AvailableSlots[World.Random.Range(0, _AvailableSlots.Count)];
     }
 
-    private void PlaceOnStack(SceneObject grave, float jumpDelay)
-    {
-        var t = grave.Transform;
-        t.SetParent(StackGravePositions[StackedGraves.Count], keepWorldPlacement: true);
-        var tweens = World.Tweens;
-        tweens.Scale(t, CarriedScale, StackSeconds);
-        tweens.LocalJump(t, Vector3.Zero, StackJumpPower, 1, StackSeconds).SetId(StackTweenId).SetDelay(jumpDelay);
-        tweens.LocalRotate(t, Vector3.Zero, StackSeconds).SetId(StackTweenId);
-        StackedGraves.Add(grave);
-        Animator.SetLayerWeight(PlayerParent.CarryLayer, 1f);
-    }
+    private void PlaceOnStack(SceneObject grave, float jumpDelay) =>
+        StackMoves.Place(World, grave, StackedGraves, StackGravePositions, Animator, jumpDelay);
 }
