@@ -19,8 +19,9 @@ public sealed class GameManager : Behaviour, IApplicationListener
     public bool cameraCreative;
     /// <summary>Shift closer (true) or farther (false).</summary>
     public bool closerCamera;
-    /// <summary>The current level number, shown on the start panel.</summary>
+    /// <summary>The current level number as stored, shown on the start panel.</summary>
     public int level = -1;
+    /// <summary>How many levels the world holds; the level after the last plays from <see cref="levelLoopFrom"/> again.</summary>
     public int levelCount = 10;
     public int levelLoopFrom = 3;
     /// <summary>The stored coins, shown on the start panel.</summary>
@@ -40,6 +41,7 @@ public sealed class GameManager : Behaviour, IApplicationListener
         {
             // The kept manager's copy would still be the coins of its first launch; the start panel reads it.
             _instance!.money = DataManager.instance.money;
+            _instance.level = DataManager.instance.level;
             Enabled = false;
             World.Destroy(this);
             return;
@@ -47,6 +49,7 @@ public sealed class GameManager : Behaviour, IApplicationListener
         _instance = this;
         World.DontDestroyOnLoad(SceneObject);
         money = DataManager.instance.money;
+        level = DataManager.instance.level;
         World.Tweens.SetCapacity(1000, 100);
     }
 
@@ -61,6 +64,9 @@ public sealed class GameManager : Behaviour, IApplicationListener
     }
 
     public void CountVipGrave() => vipGraves++;
+
+    /// <summary>Which of the world's levels the current level number plays.</summary>
+    public int LevelOrder => LevelLoop.OrderOf(level, levelCount, levelLoopFrom);
 
     /// <summary>Adds coins to the stored money.</summary>
     public void AddMoney(int amount)

@@ -51,6 +51,15 @@ public sealed class UICoin : Behaviour
 
     protected override void OnCloned() => _inFlight = new List<CoinFlight>();
 
+    /// <summary>Coins paid for with wings that have not reached the counter yet.</summary>
+    public int PendingCoins => _pendingCoins;
+
+    /// <summary>Wings picked up and still flying to their counters, counted as the counters will count them.</summary>
+    public int WingsInFlight { get; private set; }
+
+    /// <summary>A wing pickup took off (a positive amount) or landed (a negative one).</summary>
+    public void AddWingsInFlight(int amount) => WingsInFlight += amount;
+
     // What a launch could not credit, at the coin limit, is still owed.
     protected override void Start() => _pendingCoins = DataManager.instance.pendingCoins;
 

@@ -51,6 +51,7 @@ public abstract class WingPickup : Behaviour, ITriggerListener
         World.Destroy(SceneObject);
 
         var target = _target ?? CounterIcon(controller.UICoin).Transform;
+        controller.UICoin.AddWingsInFlight(Worth);
         wingUI.Transform.SetParent(target, keepWorldPlacement: true);
         var tweens = World.Tweens;
         tweens.LocalRotate(wingUI.Transform, new Vector3(0f, 360f, 0f), FlightSeconds, RotateMode.FastBeyond360)
@@ -67,6 +68,8 @@ public abstract class WingPickup : Behaviour, ITriggerListener
         tweens.Complete(ShakeId);
         tweens.ShakeScale(target, ShakeSeconds, new Vector3(ShakeStrength), 10, 90f, true).SetId(ShakeId);
         wingUI.World.Destroy(wingUI);
-        RaiseCounter(GameController.Instance);
+        var controller = GameController.Instance;
+        controller.UICoin.AddWingsInFlight(-Worth);
+        RaiseCounter(controller);
     }
 }

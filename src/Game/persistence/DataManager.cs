@@ -119,6 +119,10 @@ public sealed class DataManager : Behaviour
     public int pendingCoins;
     public readonly string PENDING_COINS_DATA = SaveKeys.PendingCoins.Name;
 
+    /// <summary>The player's level number as stored; never below 1.</summary>
+    public int level = 1;
+    public readonly string LEVEL_DATA = SaveKeys.Level.Name;
+
     private SaveStore store = null!;
 
     /// <summary>The registered save data of the running scene.</summary>
@@ -163,6 +167,13 @@ public sealed class DataManager : Behaviour
 
     private int Read(string key) => store.GetInt(key, SaveKeys.Named(key).Default);
 
+    // After the level reset the store holds the next run; whatever the finished one still does
+    // (coins landing, a conversion's last passes, a pause) must not reach it.
+    private void Put(string key, int value)
+    {
+        if (!IsLevelReset) store.SetInt(key, value);
+    }
+
     /// <summary>Coins that were still flying when the last run ended reach the counter now; what would pass the limit stays pending.</summary>
     private void CreditPendingCoins()
     {
@@ -170,8 +181,8 @@ public sealed class DataManager : Behaviour
         if (pending == 0) return;
         var coins = Read(MONEY_DATA);
         var credited = Math.Min(pending, int.MaxValue - coins);
-        store.SetInt(MONEY_DATA, coins + credited);
-        store.SetInt(PENDING_COINS_DATA, pending - credited);
+        Put(MONEY_DATA, coins + credited);
+        Put(PENDING_COINS_DATA, pending - credited);
     }
 
     /// <summary>The values other objects need at their own creation.</summary>
@@ -183,6 +194,7 @@ public sealed class DataManager : Behaviour
         heavenMoney = Read(HEAVEN_MONEY_DATA);
         money = Read(MONEY_DATA);
         pendingCoins = Read(PENDING_COINS_DATA);
+        level = Math.Max(1, Read(LEVEL_DATA));
     }
 
     /// <summary>The values of the scene's objects, read when the scene starts.</summary>
@@ -318,9 +330,9 @@ public sealed class DataManager : Behaviour
     public void SetTileCost(BuyArea tile, int cost)
     {
         var hell = Array.IndexOf(hellTiles, tile);
-        if (hell >= 0) store.SetInt(SaveKeys.HellTileCosts[hell].Name, cost);
+        if (hell >= 0) Put(SaveKeys.HellTileCosts[hell].Name, cost);
         var heaven = Array.IndexOf(heavenTiles, tile);
-        if (heaven >= 0) store.SetInt(SaveKeys.HeavenTileCosts[heaven].Name, cost);
+        if (heaven >= 0) Put(SaveKeys.HeavenTileCosts[heaven].Name, cost);
     }
 
     /// <summary>
@@ -330,9 +342,9 @@ public sealed class DataManager : Behaviour
     public void SetCouldronSlotCost(CouldronSlot slot, int cost)
     {
         var hell = Array.IndexOf(hellCouldronSlots, slot);
-        if (hell >= 0) store.SetInt(SaveKeys.HellSlotCosts[hell].Name, cost);
+        if (hell >= 0) Put(SaveKeys.HellSlotCosts[hell].Name, cost);
         var heaven = Array.IndexOf(heavenCouldronSlots, slot);
-        if (heaven >= 0) store.SetInt(SaveKeys.HeavenSlotCosts[heaven].Name, cost);
+        if (heaven >= 0) Put(SaveKeys.HeavenSlotCosts[heaven].Name, cost);
     }
 
     /// <summary>Stores the upgrade panel's levels at a purchase, in the frame its coins are paid.</summary>
@@ -342,33 +354,33 @@ public sealed class DataManager : Behaviour
         speedlevel = speed;
         angelhired = angel;
         demonhired = demon;
-        store.SetInt(CAPACITY_LEVEL_DATA, capacity);
-        store.SetInt(SPEED_LEVEL_DATA, speed);
-        store.SetInt(ANGEL_DATA, angel);
-        store.SetInt(DEMON_DATA, demon);
+        Put(CAPACITY_LEVEL_DATA, capacity);
+        Put(SPEED_LEVEL_DATA, speed);
+        Put(ANGEL_DATA, angel);
+        Put(DEMON_DATA, demon);
     }
 
     /// <summary>Stores the speed area's level at a purchase, in the frame its coins are paid.</summary>
     public void SetSpeedAreaLevel(int level)
     {
         speedarealevel = level;
-        store.SetInt(SPEED_AREA_LEVEL_DATA, level);
+        Put(SPEED_AREA_LEVEL_DATA, level);
     }
 
     /// <summary>Stores a purchasable slot's cost in the frame of its purchase, as for cauldron slots.</summary>
     public void SetPurchasableSlotCost(PurchasableSlot slot, int cost)
     {
         var heaven = Array.IndexOf(heavenPurchasableSlots, slot);
-        if (heaven >= 0) store.SetInt(SaveKeys.HeavenPurchasableCosts[heaven].Name, cost);
+        if (heaven >= 0) Put(SaveKeys.HeavenPurchasableCosts[heaven].Name, cost);
         var hell = Array.IndexOf(hellPurchasableSlots, slot);
-        if (hell >= 0) store.SetInt(SaveKeys.HellPurchasableCosts[hell].Name, cost);
+        if (hell >= 0) Put(SaveKeys.HellPurchasableCosts[hell].Name, cost);
     }
 
     /// <summary>Stores a big slot's cost in the frame of its purchase, as for cauldron slots.</summary>
     public void SetBigSlotCost(BigSlotBellows bigSlot, int cost)
     {
-        if (Array.IndexOf(heavenBigSlots, bigSlot) == 0) store.SetInt(HEAVEN_BIG_SLOT_COST_DATA, cost);
-        if (Array.IndexOf(hellBigSlots, bigSlot) == 0) store.SetInt(HELL_BIG_SLOT_COST_DATA, cost);
+        if (Array.IndexOf(heavenBigSlots, bigSlot) == 0) Put(HEAVEN_BIG_SLOT_COST_DATA, cost);
+        if (Array.IndexOf(hellBigSlots, bigSlot) == 0) Put(HELL_BIG_SLOT_COST_DATA, cost);
     }
 
     // The live price of a slot; the start-up copy when the scene has no slot there.
@@ -392,41 +404,41 @@ public sealed class DataManager : Behaviour
     public void SetMoney(int value)
     {
         money = value;
-        store.SetInt(MONEY_DATA, value);
+        Put(MONEY_DATA, value);
     }
 
     /// <summary>Stores the angel wings; on disk by the end of the frame.</summary>
     public void SetHeavenMoney(int value)
     {
         heavenMoney = value;
-        store.SetInt(HEAVEN_MONEY_DATA, value);
+        Put(HEAVEN_MONEY_DATA, value);
     }
 
     /// <summary>Stores the devil wings; on disk by the end of the frame.</summary>
     public void SetHellMoney(int value)
     {
         hellMoney = value;
-        store.SetInt(HELL_MONEY_DATA, value);
+        Put(HELL_MONEY_DATA, value);
     }
 
     /// <summary>Stores the coins still flying to the counter; on disk by the end of the frame.</summary>
     public void SetPendingCoins(int value)
     {
         pendingCoins = value;
-        store.SetInt(PENDING_COINS_DATA, value);
+        Put(PENDING_COINS_DATA, value);
     }
 
     /// <summary>Stores the sound setting; on disk by the end of the frame.</summary>
     public void SetSound(bool isOn)
     {
-        store.SetInt(SOUND_DATA, isOn ? 1 : 0);
+        Put(SOUND_DATA, isOn ? 1 : 0);
         sound = isOn;
     }
 
     /// <summary>Stores the vibration setting; on disk by the end of the frame.</summary>
     public void SetVibration(bool isOn)
     {
-        store.SetInt(VIBRATION_DATA, isOn ? 1 : 0);
+        Put(VIBRATION_DATA, isOn ? 1 : 0);
         vibration = isOn;
     }
 
@@ -439,69 +451,74 @@ public sealed class DataManager : Behaviour
     /// </summary>
     public void SaveSystem()
     {
-        store.SetInt(TUTORIAL_COFFIN_DATA, tutorialcoffin);
-        store.SetInt(VIP_TUTORIAL_DATA, viptutorial);
-        store.SetInt(CAPACITY_LEVEL_DATA, capacitylevel);
-        store.SetInt(SPEED_LEVEL_DATA, speedlevel);
-        store.SetInt(ANGEL_DATA, angelhired);
-        store.SetInt(DEMON_DATA, demonhired);
-        store.SetInt(SPEED_AREA_LEVEL_DATA, speedarealevel);
+        if (IsLevelReset) return;
+        Put(TUTORIAL_COFFIN_DATA, tutorialcoffin);
+        Put(VIP_TUTORIAL_DATA, viptutorial);
+        Put(CAPACITY_LEVEL_DATA, capacitylevel);
+        Put(SPEED_LEVEL_DATA, speedlevel);
+        Put(ANGEL_DATA, angelhired);
+        Put(DEMON_DATA, demonhired);
+        Put(SPEED_AREA_LEVEL_DATA, speedarealevel);
         // Leaving during the first three tutorial steps starts the tutorial over.
-        store.SetInt(TUTORIAL_LEVEL, tutorialLevel is >= 1 and <= 3 ? 0 : tutorialLevel);
-        store.SetInt(HELL_0_COST_DATA, LiveCost(hellTiles, 0, hellcost0));
-        store.SetInt(HELL_1_COST_DATA, LiveCost(hellTiles, 1, hellcost1));
-        store.SetInt(HELL_2_COST_DATA, LiveCost(hellTiles, 2, hellcost2));
-        store.SetInt(HELL_3_COST_DATA, LiveCost(hellTiles, 3, hellcost3));
-        store.SetInt(HELL_4_COST_DATA, LiveCost(hellTiles, 4, hellcost4));
-        store.SetInt(HEAVEN_0_COST_DATA, LiveCost(heavenTiles, 0, heavencost0));
-        store.SetInt(HEAVEN_1_COST_DATA, LiveCost(heavenTiles, 1, heavencost1));
-        store.SetInt(HEAVEN_2_COST_DATA, LiveCost(heavenTiles, 2, heavencost2));
-        store.SetInt(HEAVEN_3_COST_DATA, LiveCost(heavenTiles, 3, heavencost3));
-        store.SetInt(HEAVEN_4_COST_DATA, LiveCost(heavenTiles, 4, heavencost4));
-        store.SetInt(HEAVEN_5_COST_DATA, LiveCost(heavenTiles, 5, heavencost5));
-        store.SetInt(HELL_SLOT_0_COST_DATA, LiveCost(hellCouldronSlots, 0, hellSlot0));
-        store.SetInt(HELL_SLOT_1_COST_DATA, LiveCost(hellCouldronSlots, 1, hellSlot1));
-        store.SetInt(HELL_SLOT_2_COST_DATA, LiveCost(hellCouldronSlots, 2, hellSlot2));
-        store.SetInt(HELL_SLOT_3_COST_DATA, LiveCost(hellCouldronSlots, 3, hellSlot3));
-        store.SetInt(HELL_SLOT_4_COST_DATA, LiveCost(hellCouldronSlots, 4, hellSlot4));
-        store.SetInt(HELL_SLOT_5_COST_DATA, LiveCost(hellCouldronSlots, 5, hellSlot5));
-        store.SetInt(HELL_SLOT_6_COST_DATA, LiveCost(hellCouldronSlots, 6, hellSlot6));
-        store.SetInt(HELL_SLOT_7_COST_DATA, LiveCost(hellCouldronSlots, 7, hellSlot7));
-        store.SetInt(HELL_BIG_SLOT_COST_DATA, LiveCost(hellBigSlots, hellbigslot));
-        store.SetInt(HEAVEN_SLOT_0_COST_DATA, LiveCost(heavenCouldronSlots, 0, heavenSlot0));
-        store.SetInt(HEAVEN_SLOT_1_COST_DATA, LiveCost(heavenCouldronSlots, 1, heavenSlot1));
-        store.SetInt(HEAVEN_SLOT_2_COST_DATA, LiveCost(heavenCouldronSlots, 2, heavenSlot2));
-        store.SetInt(HEAVEN_SLOT_3_COST_DATA, LiveCost(heavenCouldronSlots, 3, heavenSlot3));
-        store.SetInt(HEAVEN_SLOT_4_COST_DATA, LiveCost(heavenCouldronSlots, 4, heavenSlot4));
-        store.SetInt(HEAVEN_SLOT_5_COST_DATA, LiveCost(heavenCouldronSlots, 5, heavenSlot5));
-        store.SetInt(HEAVEN_SLOT_6_COST_DATA, LiveCost(heavenCouldronSlots, 6, heavenSlot6));
-        store.SetInt(HEAVEN_SLOT_7_COST_DATA, LiveCost(heavenCouldronSlots, 7, heavenSlot7));
-        store.SetInt(HEAVEN_BIG_SLOT_COST_DATA, LiveCost(heavenBigSlots, heavenbigslot));
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_0_COST_DATA, LiveCost(heavenPurchasableSlots, 0, heavenpurchasable0));
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_1_COST_DATA, LiveCost(heavenPurchasableSlots, 1, heavenpurchasable1));
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_2_COST_DATA, LiveCost(heavenPurchasableSlots, 2, heavenpurchasable2));
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_3_COST_DATA, LiveCost(heavenPurchasableSlots, 3, heavenpurchasable3));
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_4_COST_DATA, LiveCost(heavenPurchasableSlots, 4, heavenpurchasable4));
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_5_COST_DATA, LiveCost(heavenPurchasableSlots, 5, heavenpurchasable5));
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_6_COST_DATA, LiveCost(heavenPurchasableSlots, 6, heavenpurchasable6));
-        store.SetInt(HEAVEN_PURCHASABLE_SLOT_7_COST_DATA, LiveCost(heavenPurchasableSlots, 7, heavenpurchasable7));
-        store.SetInt(HELL_PURCHASABLE_SLOT_0_COST_DATA, LiveCost(hellPurchasableSlots, 0, hellpurchasable0));
-        store.SetInt(HELL_PURCHASABLE_SLOT_1_COST_DATA, LiveCost(hellPurchasableSlots, 1, hellpurchasable1));
-        store.SetInt(HELL_PURCHASABLE_SLOT_2_COST_DATA, LiveCost(hellPurchasableSlots, 2, hellpurchasable2));
-        store.SetInt(HELL_PURCHASABLE_SLOT_3_COST_DATA, LiveCost(hellPurchasableSlots, 3, hellpurchasable3));
-        store.SetInt(HELL_PURCHASABLE_SLOT_4_COST_DATA, LiveCost(hellPurchasableSlots, 4, hellpurchasable4));
-        store.SetInt(HELL_PURCHASABLE_SLOT_5_COST_DATA, LiveCost(hellPurchasableSlots, 5, hellpurchasable5));
-        store.SetInt(HELL_PURCHASABLE_SLOT_6_COST_DATA, LiveCost(hellPurchasableSlots, 6, hellpurchasable6));
-        store.SetInt(HELL_PURCHASABLE_SLOT_7_COST_DATA, LiveCost(hellPurchasableSlots, 7, hellpurchasable7));
-        store.SetInt(HELL_PURCHASABLE_SLOT_8_COST_DATA, LiveCost(hellPurchasableSlots, 8, hellpurchasable8));
+        Put(TUTORIAL_LEVEL, tutorialLevel is >= 1 and <= 3 ? 0 : tutorialLevel);
+        Put(HELL_0_COST_DATA, LiveCost(hellTiles, 0, hellcost0));
+        Put(HELL_1_COST_DATA, LiveCost(hellTiles, 1, hellcost1));
+        Put(HELL_2_COST_DATA, LiveCost(hellTiles, 2, hellcost2));
+        Put(HELL_3_COST_DATA, LiveCost(hellTiles, 3, hellcost3));
+        Put(HELL_4_COST_DATA, LiveCost(hellTiles, 4, hellcost4));
+        Put(HEAVEN_0_COST_DATA, LiveCost(heavenTiles, 0, heavencost0));
+        Put(HEAVEN_1_COST_DATA, LiveCost(heavenTiles, 1, heavencost1));
+        Put(HEAVEN_2_COST_DATA, LiveCost(heavenTiles, 2, heavencost2));
+        Put(HEAVEN_3_COST_DATA, LiveCost(heavenTiles, 3, heavencost3));
+        Put(HEAVEN_4_COST_DATA, LiveCost(heavenTiles, 4, heavencost4));
+        Put(HEAVEN_5_COST_DATA, LiveCost(heavenTiles, 5, heavencost5));
+        Put(HELL_SLOT_0_COST_DATA, LiveCost(hellCouldronSlots, 0, hellSlot0));
+        Put(HELL_SLOT_1_COST_DATA, LiveCost(hellCouldronSlots, 1, hellSlot1));
+        Put(HELL_SLOT_2_COST_DATA, LiveCost(hellCouldronSlots, 2, hellSlot2));
+        Put(HELL_SLOT_3_COST_DATA, LiveCost(hellCouldronSlots, 3, hellSlot3));
+        Put(HELL_SLOT_4_COST_DATA, LiveCost(hellCouldronSlots, 4, hellSlot4));
+        Put(HELL_SLOT_5_COST_DATA, LiveCost(hellCouldronSlots, 5, hellSlot5));
+        Put(HELL_SLOT_6_COST_DATA, LiveCost(hellCouldronSlots, 6, hellSlot6));
+        Put(HELL_SLOT_7_COST_DATA, LiveCost(hellCouldronSlots, 7, hellSlot7));
+        Put(HELL_BIG_SLOT_COST_DATA, LiveCost(hellBigSlots, hellbigslot));
+        Put(HEAVEN_SLOT_0_COST_DATA, LiveCost(heavenCouldronSlots, 0, heavenSlot0));
+        Put(HEAVEN_SLOT_1_COST_DATA, LiveCost(heavenCouldronSlots, 1, heavenSlot1));
+        Put(HEAVEN_SLOT_2_COST_DATA, LiveCost(heavenCouldronSlots, 2, heavenSlot2));
+        Put(HEAVEN_SLOT_3_COST_DATA, LiveCost(heavenCouldronSlots, 3, heavenSlot3));
+        Put(HEAVEN_SLOT_4_COST_DATA, LiveCost(heavenCouldronSlots, 4, heavenSlot4));
+        Put(HEAVEN_SLOT_5_COST_DATA, LiveCost(heavenCouldronSlots, 5, heavenSlot5));
+        Put(HEAVEN_SLOT_6_COST_DATA, LiveCost(heavenCouldronSlots, 6, heavenSlot6));
+        Put(HEAVEN_SLOT_7_COST_DATA, LiveCost(heavenCouldronSlots, 7, heavenSlot7));
+        Put(HEAVEN_BIG_SLOT_COST_DATA, LiveCost(heavenBigSlots, heavenbigslot));
+        Put(HEAVEN_PURCHASABLE_SLOT_0_COST_DATA, LiveCost(heavenPurchasableSlots, 0, heavenpurchasable0));
+        Put(HEAVEN_PURCHASABLE_SLOT_1_COST_DATA, LiveCost(heavenPurchasableSlots, 1, heavenpurchasable1));
+        Put(HEAVEN_PURCHASABLE_SLOT_2_COST_DATA, LiveCost(heavenPurchasableSlots, 2, heavenpurchasable2));
+        Put(HEAVEN_PURCHASABLE_SLOT_3_COST_DATA, LiveCost(heavenPurchasableSlots, 3, heavenpurchasable3));
+        Put(HEAVEN_PURCHASABLE_SLOT_4_COST_DATA, LiveCost(heavenPurchasableSlots, 4, heavenpurchasable4));
+        Put(HEAVEN_PURCHASABLE_SLOT_5_COST_DATA, LiveCost(heavenPurchasableSlots, 5, heavenpurchasable5));
+        Put(HEAVEN_PURCHASABLE_SLOT_6_COST_DATA, LiveCost(heavenPurchasableSlots, 6, heavenpurchasable6));
+        Put(HEAVEN_PURCHASABLE_SLOT_7_COST_DATA, LiveCost(heavenPurchasableSlots, 7, heavenpurchasable7));
+        Put(HELL_PURCHASABLE_SLOT_0_COST_DATA, LiveCost(hellPurchasableSlots, 0, hellpurchasable0));
+        Put(HELL_PURCHASABLE_SLOT_1_COST_DATA, LiveCost(hellPurchasableSlots, 1, hellpurchasable1));
+        Put(HELL_PURCHASABLE_SLOT_2_COST_DATA, LiveCost(hellPurchasableSlots, 2, hellpurchasable2));
+        Put(HELL_PURCHASABLE_SLOT_3_COST_DATA, LiveCost(hellPurchasableSlots, 3, hellpurchasable3));
+        Put(HELL_PURCHASABLE_SLOT_4_COST_DATA, LiveCost(hellPurchasableSlots, 4, hellpurchasable4));
+        Put(HELL_PURCHASABLE_SLOT_5_COST_DATA, LiveCost(hellPurchasableSlots, 5, hellpurchasable5));
+        Put(HELL_PURCHASABLE_SLOT_6_COST_DATA, LiveCost(hellPurchasableSlots, 6, hellpurchasable6));
+        Put(HELL_PURCHASABLE_SLOT_7_COST_DATA, LiveCost(hellPurchasableSlots, 7, hellpurchasable7));
+        Put(HELL_PURCHASABLE_SLOT_8_COST_DATA, LiveCost(hellPurchasableSlots, 8, hellpurchasable8));
         store.Save();
     }
 
-    /// <summary>Ends the level as won, keeping only <paramref name="money"/> coins for the next run.</summary>
+    /// <summary>
+    /// Ends the level as won: the store keeps only <paramref name="money"/> coins and the next
+    /// level's number, <paramref name="level"/>, and takes no other write until the scene loads again.
+    /// </summary>
     public void ResetSave(int money, int level)
     {
         store.DeleteAll();
-        store.SetInt(MONEY_DATA, money);
+        Put(MONEY_DATA, money);
+        Put(LEVEL_DATA, Math.Max(1, level));
         IsLevelReset = true;
         GameController.Instance.Win();
     }

@@ -41,6 +41,9 @@ public static class SaveKeys
     /// </summary>
     public static readonly SaveKey PendingCoins = Count("pendingcoins");
 
+    /// <summary>The player's level number, 1 on a first launch; the level reset writes the next one.</summary>
+    public static readonly SaveKey Level = Count("level", 1);
+
     /// <summary>Every key, in the order of the table above.</summary>
     public static readonly IReadOnlyList<SaveKey> All =
     [
@@ -49,7 +52,7 @@ public static class SaveKeys
         .. HeavenTileCosts, .. HeavenSlotCosts, HeavenBigSlotCost,
         .. HellTileCosts, .. HellSlotCosts, HellBigSlotCost,
         .. HeavenPurchasableCosts, .. HellPurchasableCosts,
-        PendingCoins,
+        PendingCoins, Level,
     ];
 
     private static readonly Dictionary<string, SaveKey> ByName = All.ToDictionary(k => k.Name, StringComparer.Ordinal);

@@ -36,9 +36,12 @@ internal static class MainScene
         Purchases.Build(world, materials, hud.Canvas, indicators, doors, angelWing, devilWing, data);
         WorkerObstacles.Build(world);
         var workers = Workers.Build(world, materials, doors);
+        var goalHud = GoalHud.Build(world, hud.Canvas);
         Panels.Build(world, hud.Canvas);
         UpgradePads.Build(world, materials, hud.Canvas, player, data, workers);
         VipArea.Build(world, materials, data, controller, angelWing);
+        // Built last: a level's list takes what every builder above put into the data manager.
+        goalHud.Follow(Levels.Build(world, data));
         Hud.BuildFlightLayers(world, hud);
 
         controller.MainCam = camera;

@@ -18,7 +18,8 @@ internal static class Managers
         // Alone on its object: the first game manager keeps its object across scene loads.
         world.CreateObject("GameManager").AddComponent<GameManager>(m =>
         {
-            m.level = Tuning.Level;
+            m.levelCount = LevelGoals.Levels.Length;
+            m.levelLoopFrom = LevelGoals.LoopFrom;
             m.isCreativePlatformColors = Tuning.CreativePlatformColors;
             m.creativeHeaven = Tuning.CreativeHeaven;
             m.creativeHell = Tuning.CreativeHell;

@@ -25,6 +25,19 @@ public static class ScreenLayout
     public static readonly Vector2 WarningAnchor = new(0.5f, 0.8f);
     public static readonly Vector2 WarningSize = new(640f, 120f);
 
+    // ---- the level goal, under the counters ----
+
+    public static readonly Vector2 GoalAnchor = new(0.5f, 1f);
+    public const float GoalTop = -170f;
+    public static readonly Vector2 GoalSize = new(1000f, 250f);
+    public static readonly Vector2 GoalTitleSize = new(960f, 60f);
+    public static readonly Vector2 GoalBarSize = new(940f, 70f);
+    public const float GoalCoinBarY = -110f;
+    public const float GoalBoughtBarY = -195f;
+    public const float GoalFontSize = 48f;
+    public static readonly Vector2 GoalPointerSize = new(110f, 110f);
+    public const float GoalPointerFontSize = 80f;
+
     // ---- start panel ----
 
     public static readonly Vector2 LevelTextAnchor = new(0.5f, 0.76f);

@@ -3,9 +3,6 @@ using System.Numerics;
 /// <summary>The numbers that set how the game plays and feels; positions live in <see cref="Layout"/>, colours in <see cref="Palette"/>.</summary>
 public static class Tuning
 {
-    /// <summary>Shown on the start panel until levels are stored.</summary>
-    public const int Level = 1;
-
     /// <summary>Units per second at full stick; the upgrades later start from this base.</summary>
     public const float PlayerSpeed = 6f;
     public const int GraveCapacity = 4;

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Wingfall.Engine.Core;
+using Wingfall.Engine.UI;
+
+/// <summary>The live level's goal under the counters, two bars that fill, and the pointer to the next thing to buy.</summary>
+internal static class GoalHud
+{
+    /// <summary>Builds the goal display and pointer, under the panels; they follow a level controller built later.</summary>
+    public static GoalHudParts Build(World world, Transform canvas)
+    {
+        var panel = UiParts.Rect(world, "LevelGoal", canvas, ScreenLayout.GoalAnchor, ScreenLayout.GoalSize,
+            new Vector2(0f, ScreenLayout.GoalTop), pivot: new Vector2(0.5f, 1f));
+        var group = panel.SceneObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        UiParts.Image(panel, "rounded", Palette.CounterBack);
+
+        var title = UiParts.Rect(world, "Level", panel, new Vector2(0.5f, 1f), ScreenLayout.GoalTitleSize,
+            new Vector2(0f, -8f), pivot: new Vector2(0.5f, 1f));
+        var levelText = UiParts.Text(title, "LEVEL", ScreenLayout.GoalFontSize, Palette.White);
+        var coinFill = Bar(world, panel, "Coins", ScreenLayout.GoalCoinBarY, Palette.CoinIcon, out var coinText);
+        var boughtFill = Bar(world, panel, "Bought", ScreenLayout.GoalBoughtBarY, Palette.GoalBought, out var boughtText);
+
+        var display = panel.SceneObject.AddComponent<LevelGoalDisplay>(d =>
+        {
+            d.Group = group;
+            d.LevelText = levelText;
+            d.CoinFill = coinFill;
+            d.CoinText = coinText;
+            d.BoughtFill = boughtFill;
+            d.BoughtText = boughtText;
+        });
+
+        var pointer = UiParts.Rect(world, "GoalPointer", canvas, Vector2.Zero, ScreenLayout.GoalPointerSize);
+        var pointerGroup = pointer.SceneObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        UiParts.Image(pointer, "circle", Palette.GoalPointer);
+        var arrow = UiParts.Label(world, "Arrow", pointer, "↓", ScreenLayout.GoalPointerFontSize, Palette.White);
+        var goalPointer = pointer.SceneObject.AddComponent<GoalPointer>(p =>
+        {
+            p.Group = pointerGroup;
+            p.Arrow = arrow;
+        });
+        return new GoalHudParts(display, goalPointer);
+    }
+
+    /// <summary>A dark track with a fill that grows from the left, and a count over both; returns the fill.</summary>
+    private static Image Bar(World world, Transform panel, string name, float y, Vector4 color, out Text text)
+    {
+        var track = UiParts.Rect(world, name, panel, new Vector2(0.5f, 1f), ScreenLayout.GoalBarSize, new Vector2(0f, y));
+        UiParts.Image(track, "rounded", Palette.GoalTrack);
+        var fill = UiParts.Image(UiParts.Stretch(world, "Fill", track), "rounded", color);
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        text = UiParts.Label(world, "Count", track, "0", ScreenLayout.GoalFontSize, Palette.White);
+        return fill;
+    }
+}

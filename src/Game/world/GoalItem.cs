@@ -1,0 +1,2 @@
+/// <summary>One thing a level asks the player to buy.</summary>
+public readonly record struct GoalItem(GoalKind Kind, int Index);
