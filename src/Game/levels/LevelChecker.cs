@@ -36,7 +36,8 @@ public sealed class LevelChecker : Behaviour, IUpdatable
     public void SetNextLevel()
     {
         isLevelPassed = true;
-        DataManager.instance.ResetSave(Worth(GameController.Instance), GameManager.instance.level + 1);
+        var level = GameManager.instance.level;
+        DataManager.instance.ResetSave(Worth(GameController.Instance), level == int.MaxValue ? level : level + 1);
     }
 
     /// <summary>Shows the checker's own object.</summary>

@@ -64,7 +64,7 @@ public sealed class CounterTests
 
         Assert.Equal(("42", "30", "20"), (scene.CoinText.Value, scene.AngelText.Value, scene.DevilText.Value));
         var status = GameStatus.Capture(scene.World);
-        Assert.Equal(new[] { 42, 30, 20, -1 }, new[] { status.Coins, status.AngelWings, status.DevilWings, status.Level });
+        Assert.Equal(new[] { 42, 30, 20, 1 }, new[] { status.Coins, status.AngelWings, status.DevilWings, status.Level });
         var nothingBought = new Dictionary<string, int>
         {
             ["hellSlots"] = 0, ["heavenSlots"] = 0, ["heavenTiles"] = 0, ["hellTiles"] = 0,

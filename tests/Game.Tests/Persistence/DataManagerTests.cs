@@ -128,7 +128,7 @@ public sealed class DataManagerTests
 
         Assert.Equal(GameController.STATE.Win, scene.Controller.state);
         Assert.Equal(new[] { true }, ends);
-        Assert.Equal(new Dictionary<string, int> { ["money"] = 80 }, SaveStoreValues(scene));
+        Assert.Equal(new Dictionary<string, int> { ["money"] = 80, ["level"] = 2 }, SaveStoreValues(scene));
 
         scene.Manager.RestartScene();
         scene.Step(2);
