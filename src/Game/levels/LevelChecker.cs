@@ -84,6 +84,8 @@ public sealed class LevelChecker : Behaviour, IUpdatable
     private static bool IsDone(SceneObject item)
     {
         if (item.GetComponent<CouldronSlot>() is { } slot) return slot.Cost <= 0;
+        if (item.GetComponent<BigSlotBellows>() is { } bigSlot) return bigSlot.Cost <= 0;
+        if (item.GetComponent<UpgradeArea>() is { } upgrade) return upgrade.isMax;
         if (item.GetComponent<BuyArea>() is { } tile) return tile.Cost <= 0;
         return true;
     }

@@ -5,4 +5,8 @@ public enum GoalKind
     HeavenSlot,
     HellTile,
     HeavenTile,
+    HellBigSlot,
+    HeavenBigSlot,
+    /// <summary>The speed area on the plaza, done once at its last level.</summary>
+    SpeedArea,
 }

@@ -19,15 +19,16 @@ public static class LevelGoals
         new(HeavenSlot, 6), new(HellSlot, 6), new(HeavenSlot, 7), new(HellSlot, 7),
     };
 
-    // The tiles that border the open floor from the start, then the ones behind them.
-    private static readonly GoalItem[] NearTiles =
+    // The speed area to its top, and the first tile of each side with the big slot that stands on it.
+    private static readonly GoalItem[] SpeedAndBigSlots =
     {
-        new(HeavenTile, 0), new(HellTile, 0), new(HellTile, 1), new(HeavenTile, 5),
+        new(SpeedArea, 0), new(HeavenTile, 0), new(HeavenBigSlot, 0), new(HellTile, 0), new(HellBigSlot, 0),
     };
 
+    // The other tiles that border the open floor from the start, then the ones behind them.
     private static readonly GoalItem[] OuterTiles =
     {
-        new(HeavenTile, 1), new(HellTile, 4), new(HeavenTile, 4),
+        new(HellTile, 1), new(HeavenTile, 5), new(HeavenTile, 1), new(HellTile, 4), new(HeavenTile, 4),
     };
 
     private static readonly GoalItem[] FarTiles =
@@ -38,10 +39,10 @@ public static class LevelGoals
     public static readonly LevelGoal[] Levels =
     {
         new(3_000, EverySlot),
-        new(4_000, [.. EverySlot, .. NearTiles]),
-        new(6_000, [.. EverySlot, .. NearTiles, .. OuterTiles]),
-        new(8_000, [.. EverySlot, .. NearTiles, .. OuterTiles, .. FarTiles]),
-        new(12_000, [.. EverySlot, .. NearTiles, .. OuterTiles, .. FarTiles]),
-        new(20_000, [.. EverySlot, .. NearTiles, .. OuterTiles, .. FarTiles]),
+        new(4_000, [.. EverySlot, .. SpeedAndBigSlots]),
+        new(6_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles]),
+        new(8_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
+        new(12_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
+        new(20_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
     };
 }

@@ -37,6 +37,9 @@ internal static class Levels
         GoalKind.HeavenSlot => data.heavenCouldronSlots[item.Index].SceneObject,
         GoalKind.HellTile => data.hellTiles[item.Index].SceneObject,
         GoalKind.HeavenTile => data.heavenTiles[item.Index].SceneObject,
+        GoalKind.HellBigSlot => data.hellBigSlots[item.Index].SceneObject,
+        GoalKind.HeavenBigSlot => data.heavenBigSlots[item.Index].SceneObject,
+        GoalKind.SpeedArea => (data.speedArea ?? throw new InvalidOperationException("A level asks for the speed area, but the scene has none.")).SceneObject,
         _ => throw new ArgumentOutOfRangeException(nameof(item), item.Kind, "No scene object for this goal."),
     };
 }

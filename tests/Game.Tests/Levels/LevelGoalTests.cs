@@ -7,19 +7,25 @@ namespace Wingfall.Game.Tests.Levels;
 
 public sealed class LevelGoalTests
 {
-    /// <summary>A level 1 goal of a target and a list of a plain object and a tile, with a level 2 after it.</summary>
+    /// <summary>A level 1 goal of a target and a list of a plain object, an upgrade area and a tile, with a level 2 after it.</summary>
     private sealed class Goal
     {
         public readonly LevelControllerWithSave Controller;
         public readonly LevelChecker Checker;
         public readonly BuyArea Tile;
 
-        public Goal(World world, int target, int tileCost, bool hasNext = true, int liveOrder = 1)
+        public Goal(World world, int target, int tileCost, bool hasNext = true, int liveOrder = 1, bool upgradeMaxed = true)
         {
             var levels = world.CreateObject("Levels");
             Controller = levels.AddComponent<LevelControllerWithSave>(c => c.CurrentLevelOrder = liveOrder);
             Tile = world.CreateObject("Tile").AddComponent<BuyArea>(b => b.Cost = tileCost);
             var plain = world.CreateObject("Plain");
+            // Only its level matters here; left disabled, it never starts selling.
+            var upgrade = world.CreateObject("SpeedArea").AddComponent<UpgradeArea>(a =>
+            {
+                a.Enabled = false;
+                a.isMax = upgradeMaxed;
+            });
             var next = world.CreateObject("Level2", levels.Transform).AddComponent<LevelChecker>(c =>
             {
                 c.LevelOrder = 2;
@@ -31,7 +37,7 @@ public sealed class LevelGoalTests
                 c.CoinTarget = target;
                 c.LevelControllerWithSave = Controller;
                 c.NextLevel = hasNext ? next : null;
-                c.BoughtForNextLevel = new List<SceneObject> { plain, Tile.SceneObject };
+                c.BoughtForNextLevel = new List<SceneObject> { plain, upgrade.SceneObject, Tile.SceneObject };
             });
             Controller.levelCheckers.AddRange(new[] { Checker, next });
         }
@@ -40,17 +46,18 @@ public sealed class LevelGoalTests
     private const string HundredAndTwoFifties = """{ "money": 100, "heavenMoney": 50, "hellMoney": 50, "hellcost0": 340 }""";
 
     [Theory]
-    [InlineData(200, 0, true, 1, true)]    // coins and wings at the target exactly
-    [InlineData(201, 0, true, 1, false)]   // one short
-    [InlineData(200, 10, true, 1, false)]  // a tile with 10 still to pay
-    [InlineData(200, -5, true, 1, true)]   // a price below 0 is bought
-    [InlineData(200, 0, false, 1, false)]  // no next level: never checked
-    [InlineData(200, 0, true, 2, false)]   // another level is being played
-    public void TheGoalIsMetOnlyWithTheTargetReachedAndEveryListedThingBought(int target, int tileCost, bool hasNext, int liveOrder, bool wins)
+    [InlineData(200, 0, true, 1, true, true)]    // coins and wings at the target exactly
+    [InlineData(201, 0, true, 1, true, false)]   // one short
+    [InlineData(200, 10, true, 1, true, false)]  // a tile with 10 still to pay
+    [InlineData(200, -5, true, 1, true, true)]   // a price below 0 is bought
+    [InlineData(200, 0, true, 1, false, false)]  // an upgrade area short of its last level
+    [InlineData(200, 0, false, 1, true, false)]  // no next level: never checked
+    [InlineData(200, 0, true, 2, true, false)]   // another level is being played
+    public void TheGoalIsMetOnlyWithTheTargetReachedAndEveryListedThingBought(int target, int tileCost, bool hasNext, int liveOrder, bool upgradeMaxed, bool wins)
     {
         using var scene = new CoreScene(HundredAndTwoFifties);
         scene.Step();
-        new Goal(scene.World, target, tileCost, hasNext, liveOrder);
+        new Goal(scene.World, target, tileCost, hasNext, liveOrder, upgradeMaxed);
 
         scene.Step(3);
 
