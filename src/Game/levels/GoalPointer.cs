@@ -21,10 +21,14 @@ public sealed class GoalPointer : Behaviour, ILateUpdatable
     /// <summary>How far the arrow bobs over an on-screen target, in pixels.</summary>
     public float Bob = 12f;
 
+    /// <summary>What the arrow points at now; null while it is hidden.</summary>
+    public SceneObject? PointsAt { get; private set; }
+
     public void LateUpdate()
     {
         var controller = GameController.Instance;
         var target = controller.state == GameController.STATE.Play ? Target() : null;
+        PointsAt = target;
         Group.Alpha = target != null ? 1f : 0f;
         if (target == null) return;
 

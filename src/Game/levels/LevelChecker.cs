@@ -20,7 +20,8 @@ public sealed class LevelChecker : Behaviour, IUpdatable
 
     public void Update()
     {
-        if (!isLevelPassed && NextLevel != null) isLevelCompleted();
+        // Behind the start panel nothing is being played yet; a goal met there waits for the start.
+        if (!isLevelPassed && NextLevel != null && GameController.Instance.state == GameController.STATE.Play) isLevelCompleted();
     }
 
     /// <summary>The goal check; ends the level when it is met.</summary>

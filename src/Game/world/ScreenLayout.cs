@@ -29,12 +29,12 @@ public static class ScreenLayout
 
     public static readonly Vector2 GoalAnchor = new(0.5f, 1f);
     public const float GoalTop = -170f;
-    public static readonly Vector2 GoalSize = new(1000f, 250f);
-    public static readonly Vector2 GoalTitleSize = new(960f, 60f);
-    public static readonly Vector2 GoalBarSize = new(940f, 70f);
-    public const float GoalCoinBarY = -110f;
-    public const float GoalBoughtBarY = -195f;
-    public const float GoalFontSize = 48f;
+    public static readonly Vector2 GoalSize = new(820f, 206f);
+    public static readonly Vector2 GoalTitleSize = new(780f, 50f);
+    public static readonly Vector2 GoalBarSize = new(780f, 60f);
+    public const float GoalCoinBarY = -92f;
+    public const float GoalBoughtBarY = -164f;
+    public const float GoalFontSize = 42f;
     public static readonly Vector2 GoalPointerSize = new(110f, 110f);
     public const float GoalPointerFontSize = 80f;
 

@@ -58,10 +58,11 @@ public sealed class LevelGoalTests
         using var scene = new CoreScene(HundredAndTwoFifties);
         scene.Step();
         new Goal(scene.World, target, tileCost, hasNext, liveOrder, upgradeMaxed);
+        scene.Levels.StartGame();
 
         scene.Step(3);
 
-        Assert.Equal(wins ? GameController.STATE.Win : GameController.STATE.Pause, scene.Controller.state);
+        Assert.Equal(wins ? GameController.STATE.Win : GameController.STATE.Play, scene.Controller.state);
         var stored = StoredKeys(scene);
         if (wins) Assert.Equal(new Dictionary<string, int> { ["money"] = 200, ["level"] = 2 }, stored);
         else Assert.Equal((100, 340), (stored["money"], stored["hellcost0"]));
@@ -75,6 +76,13 @@ public sealed class LevelGoalTests
         var ends = new List<bool>();
         scene.Levels.endGameEvent.AddListener(ends.Add);
         var goal = new Goal(scene.World, 200, 10);
+        goal.Tile.Cost = 0;
+        scene.Step(3);
+        Assert.Empty(ends);
+        Assert.False(goal.Checker.isLevelPassed, "a goal met before the start button waits for play");
+
+        goal.Tile.Cost = 10;
+        scene.Levels.StartGame();
         scene.Step(3);
         Assert.Empty(ends);
 
@@ -101,6 +109,7 @@ public sealed class LevelGoalTests
         using var scene = new CoreScene("""{ "money": 50, "heavenMoney": 100, "hellMoney": 30 }""");
         scene.Step();
         var goal = new Goal(scene.World, int.MaxValue, 0);
+        scene.Levels.StartGame();
         scene.EnterMarket();
         scene.StepSeconds(0.4f);
         Assert.True(scene.Coins.PendingCoins > 0, "coins are in flight at the win");

@@ -1,0 +1,37 @@
+using Wingfall.Game.Tests.Fixtures;
+using Wingfall.Game.Tests.Scenes;
+
+namespace Wingfall.Game.Tests.Levels;
+
+public sealed class GoalHudTests
+{
+    [Fact]
+    public void DuringPlayTheGoalShowsCoinsAndPurchasesAndPointsAtTheNextThingForSale()
+    {
+        using var scene = new GameScene(store =>
+        {
+            store.SetInt("money", 100);
+            store.SetInt("hellslotcost0", 0);
+            store.SetInt("heavenslotcost0", 0);
+        });
+        scene.Step();
+        var display = scene.World.FindFirstObjectOfType<LevelGoalDisplay>()!;
+        var pointer = scene.World.FindFirstObjectOfType<GoalPointer>()!;
+        Assert.Equal((0f, 0f), (display.Group.Alpha, pointer.Group.Alpha));
+
+        scene.PressStart();
+        var target = display.Levels.Live!.CoinTarget;
+        var listed = display.Levels.Live!.BoughtForNextLevel.Count;
+
+        Assert.Equal((1f, 1f), (display.Group.Alpha, pointer.Group.Alpha));
+        Assert.Equal("100 / " + target, display.CoinText.Value);
+        Assert.Equal(100f / target, display.CoinFill.FillAmount, 4);
+        Assert.Equal($"BOUGHT 2 / {listed}", display.BoughtText.Value);
+        Assert.Same(scene.HellSlot(1).SceneObject, pointer.PointsAt);
+
+        scene.HellSlot(1).ActivateSlot();
+        scene.Step();
+        Assert.Equal($"BOUGHT 3 / {listed}", display.BoughtText.Value);
+        Assert.Same(scene.HeavenSlot(1).SceneObject, pointer.PointsAt);
+    }
+}
