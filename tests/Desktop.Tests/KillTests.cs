@@ -31,7 +31,7 @@ public sealed class KillTests
     ];
 
     // Spent: what the file holds as paid towards its prices and levels, since the autoplay buys as it goes.
-    private readonly record struct Saved(int Money, int Heaven, int Hell, int Pending, int Spent)
+    private readonly record struct Saved(int Money, int Heaven, int Hell, int Pending, int Spent, int Level)
     {
         public int Total => Money + Heaven + Hell + Pending;
         public int Worth => Total + Spent;
@@ -59,6 +59,7 @@ public sealed class KillTests
         var lockFile = Path.Combine(save.Path, "save.lock");
         File.WriteAllText(file, Seed);
         var worth = SeedTotal;
+        var level = 1;
         var killedInFlight = 0;
 
         for (var kill = 0; kill < 50; kill++)
@@ -78,8 +79,11 @@ public sealed class KillTests
             var atKill = ReadWhole(file) ?? throw new Xunit.Sdk.XunitException($"The save file is torn or missing after kill {kill}, {delayMs} ms in.");
             if (File.Exists(file + ".bak"))
                 Assert.NotNull(ReadWhole(file + ".bak"));
-            Assert.True(atKill.Worth >= worth, $"kill {kill} ({delayMs} ms in): {atKill} is worth {atKill.Worth}, less than the {worth} before it");
+            // A won level wipes what was bought and carries the coins and wings, at least the level's target.
+            var floor = atKill.Level > level ? WonLevelTarget(level) : worth;
+            Assert.True(atKill.Worth >= floor, $"kill {kill} ({delayMs} ms in): {atKill} is worth {atKill.Worth}, less than the {floor} it must keep");
             worth = atKill.Worth;
+            level = atKill.Level;
             if (atKill.Pending > 0) killedInFlight++;
         }
 
@@ -88,9 +92,42 @@ public sealed class KillTests
         Assert.True(code == 0, errors);
         var status = JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]).RootElement;
         Assert.Equal(last.Total, status.GetProperty("coins").GetInt32() + status.GetProperty("angelWings").GetInt32() + status.GetProperty("devilWings").GetInt32());
-        Assert.True(worth > SeedTotal, $"the runs made no progress between kills ({killedInFlight} with coins in flight)");
+        Assert.True(worth > SeedTotal || level > 1, $"the runs made no progress between kills ({killedInFlight} with coins in flight)");
         // No start after a kill found a file it had to set aside.
         Assert.Empty(Directory.GetFileSystemEntries(save.Path, "*.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void AKillAsALevelIsWonKeepsTheCarriedCoinsAndTheNextLevel(int delayMs)
+    {
+        using var save = new TempFolder();
+        var file = Path.Combine(save.Path, "save.json");
+        // Every slot bought and exactly the first level's target: the goal is met as play starts.
+        var slots = string.Join(", ", SaveKeys.HeavenSlotCosts.Concat(SaveKeys.HellSlotCosts).Select(key => $"\"{key.Name}\": 0"));
+        var target = WonLevelTarget(1);
+        File.WriteAllText(file, $$"""{"money": {{target - 100}}, "heavenMoney": 60, "hellMoney": 40, {{slots}}}""");
+
+        using (var game = GameProcess.Start(["--headless", "--autoplay", "--seconds", "60", "--seed", "4", "--save-dir", save.Path]))
+        {
+            game.WaitUntil(() => ReadWhole(file) is { Level: > 1 } || game.HasExited);
+            SpinFor(delayMs);
+            game.Kill();
+            game.WaitForExit(TimeSpan.FromSeconds(20));
+        }
+
+        var atKill = ReadWhole(file) ?? throw new Xunit.Sdk.XunitException($"The save file is torn or missing after a kill {delayMs} ms into the next level.");
+        Assert.Equal(2, atKill.Level);
+        Assert.True(atKill.Worth >= target, $"{atKill} keeps less than the {target} carried");
+
+        var (code, output, errors) = GameProcess.Run(["--headless", "--frames", "1", "--status", "--save-dir", save.Path]);
+        Assert.True(code == 0, errors);
+        var status = JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]).RootElement;
+        Assert.Equal(2, status.GetProperty("level").GetInt32());
+        Assert.Equal(atKill.Total, status.GetProperty("coins").GetInt32() + status.GetProperty("angelWings").GetInt32() + status.GetProperty("devilWings").GetInt32());
     }
 
     /// <summary>One kill and restart; 1 when the kill left coins in flight in the file.</summary>
@@ -150,13 +187,17 @@ public sealed class KillTests
             // A price below 0 is bought too; a price still stored whole has had nothing paid towards it.
             var spent = CostKeys.Sum(key => root.TryGetProperty(key.Name, out var cost) ? key.Default - Math.Clamp(cost.GetInt32(), 0, key.Default) : 0)
                 + LevelKeys.Sum(level => level.Prices.Take(Get(level.Key.Name)).Sum());
-            return new Saved(Get("money"), Get("heavenMoney"), Get("hellMoney"), Get("pendingcoins"), spent);
+            return new Saved(Get("money"), Get("heavenMoney"), Get("hellMoney"), Get("pendingcoins"), spent,
+                root.TryGetProperty(SaveKeys.Level.Name, out var level) ? level.GetInt32() : 1);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             return null;
         }
     }
+
+    private static int WonLevelTarget(int level) =>
+        LevelGoals.Levels[LevelLoop.OrderOf(level, LevelGoals.Levels.Length, LevelGoals.LoopFrom) - 1].CoinTarget;
 
     // A kill must land at a chosen moment of a run that lasts milliseconds, which a sleep cannot aim at.
     private static void SpinFor(int milliseconds)
