@@ -3,14 +3,13 @@ using Wingfall.Engine.Core;
 using Wingfall.Engine.UI;
 
 /// <summary>
-/// The live level's goal during play: coins and wings against the target, and things bought against
-/// the list, each as a bar that fills. Texts are rewritten only when a number changes.
+/// The live level's goal during play: the level number with coins and wings against the target, and
+/// things bought against the list, each as a bar that fills. Texts are rewritten only when a number changes.
 /// </summary>
 public sealed class LevelGoalDisplay : Behaviour, ILateUpdatable
 {
     public LevelControllerWithSave Levels = null!;
     public CanvasGroup Group = null!;
-    public Text LevelText = null!;
     public Image CoinFill = null!;
     public Text CoinText = null!;
     public Image BoughtFill = null!;
@@ -18,7 +17,9 @@ public sealed class LevelGoalDisplay : Behaviour, ILateUpdatable
 
     private int _shownWorth = -1, _shownTarget = -1, _shownBought = -1, _shownTotal = -1;
 
-    protected override void Start() => LevelText.Value = "LEVEL " + Number(MorvTemplate.GameManager.instance.level);
+    private string _level = "";
+
+    protected override void Start() => _level = "LEVEL " + Number(MorvTemplate.GameManager.instance.level) + "   ";
 
     public void LateUpdate()
     {
@@ -35,7 +36,7 @@ public sealed class LevelGoalDisplay : Behaviour, ILateUpdatable
             _shownWorth = worth;
             _shownTarget = target;
             CoinFill.FillAmount = target > 0 ? (float)Math.Min(1.0, (double)worth / target) : 1f;
-            CoinText.Value = Number(Math.Min(worth, target)) + " / " + Number(target);
+            CoinText.Value = _level + Number(Math.Min(worth, target)) + " / " + Number(target);
         }
 
         var bought = checker.BoughtCount();

@@ -13,16 +13,12 @@ internal static class GoalHud
         var group = panel.SceneObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         UiParts.Image(panel, "rounded", Palette.CounterBack);
 
-        var title = UiParts.Rect(world, "Level", panel, new Vector2(0.5f, 1f), ScreenLayout.GoalTitleSize,
-            new Vector2(0f, -8f), pivot: new Vector2(0.5f, 1f));
-        var levelText = UiParts.Text(title, "LEVEL", ScreenLayout.GoalFontSize, Palette.White);
         var coinFill = Bar(world, panel, "Coins", ScreenLayout.GoalCoinBarY, Palette.CoinIcon, out var coinText);
         var boughtFill = Bar(world, panel, "Bought", ScreenLayout.GoalBoughtBarY, Palette.GoalBought, out var boughtText);
 
         var display = panel.SceneObject.AddComponent<LevelGoalDisplay>(d =>
         {
             d.Group = group;
-            d.LevelText = levelText;
             d.CoinFill = coinFill;
             d.CoinText = coinText;
             d.BoughtFill = boughtFill;

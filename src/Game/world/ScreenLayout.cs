@@ -29,11 +29,11 @@ public static class ScreenLayout
 
     public static readonly Vector2 GoalAnchor = new(0.5f, 1f);
     public const float GoalTop = -170f;
-    public static readonly Vector2 GoalSize = new(820f, 206f);
-    public static readonly Vector2 GoalTitleSize = new(780f, 50f);
-    public static readonly Vector2 GoalBarSize = new(780f, 60f);
-    public const float GoalCoinBarY = -92f;
-    public const float GoalBoughtBarY = -164f;
+    /// <summary>Ends above the full-stack warning and the tutorial's instruction.</summary>
+    public static readonly Vector2 GoalSize = new(820f, 146f);
+    public static readonly Vector2 GoalBarSize = new(780f, 56f);
+    public const float GoalCoinBarY = -40f;
+    public const float GoalBoughtBarY = -106f;
     public const float GoalFontSize = 42f;
     public static readonly Vector2 GoalPointerSize = new(110f, 110f);
     public const float GoalPointerFontSize = 80f;

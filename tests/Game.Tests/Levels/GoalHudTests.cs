@@ -24,7 +24,7 @@ public sealed class GoalHudTests
         var listed = display.Levels.Live!.BoughtForNextLevel.Count;
 
         Assert.Equal((1f, 1f), (display.Group.Alpha, pointer.Group.Alpha));
-        Assert.Equal("100 / " + target, display.CoinText.Value);
+        Assert.Equal("LEVEL 1   100 / " + target, display.CoinText.Value);
         Assert.Equal(100f / target, display.CoinFill.FillAmount, 4);
         Assert.Equal($"BOUGHT 2 / {listed}", display.BoughtText.Value);
         Assert.Same(scene.HellSlot(1).SceneObject, pointer.PointsAt);
