@@ -13,13 +13,15 @@ public sealed class GoalPointer : Behaviour, ILateUpdatable
     public LevelControllerWithSave Levels = null!;
     public CanvasGroup Group = null!;
     public Text Arrow = null!;
+    /// <summary>The canvas the arrow is drawn on; the margins below are in its reference units.</summary>
+    public Canvas Canvas = null!;
     /// <summary>How far above the target's origin the arrow points, in world units.</summary>
     public float Height = 2.5f;
-    /// <summary>Kept clear at the screen's edges, in pixels; room for the arrow itself and the counters at the top.</summary>
-    public float EdgeMargin = 60f;
-    public float TopMargin = 200f;
-    /// <summary>How far the arrow bobs over an on-screen target, in pixels.</summary>
-    public float Bob = 12f;
+    /// <summary>Kept clear at the screen's edges: room for the arrow itself, and at the top for the counters and the goal.</summary>
+    public float EdgeMargin = 70f;
+    public float TopMargin = 380f;
+    /// <summary>How far the arrow bobs over an on-screen target.</summary>
+    public float Bob = 24f;
 
     /// <summary>What the arrow points at now; null while it is hidden.</summary>
     public SceneObject? PointsAt { get; private set; }
@@ -33,14 +35,15 @@ public sealed class GoalPointer : Behaviour, ILateUpdatable
         if (target == null) return;
 
         var screen = World.Screen;
+        var scale = Canvas.ScaleFactor;
         var point = controller.MainCam.WorldToScreenPoint(target.Transform.Position + new Vector3(0f, Height, 0f));
-        var min = new Vector2(EdgeMargin, EdgeMargin);
-        var max = new Vector2(screen.Width - EdgeMargin, screen.Height - TopMargin);
+        var min = new Vector2(EdgeMargin, EdgeMargin) * scale;
+        var max = new Vector2(screen.Width - EdgeMargin * scale, screen.Height - TopMargin * scale);
         var flat = new Vector2(point.X, point.Y);
         if (point.Z > 0f && flat.X >= min.X && flat.X <= max.X && flat.Y >= min.Y && flat.Y <= max.Y)
         {
-            var bob = Bob * MathF.Sin((float)World.Time.Now * BobSpeed);
-            Place(flat + new Vector2(0f, Bob + bob), "↓");
+            var bob = Bob * scale * (1f + MathF.Sin((float)World.Time.Now * BobSpeed));
+            Place(flat + new Vector2(0f, bob), "↓");
             return;
         }
 

@@ -33,6 +33,7 @@ internal static class GoalHud
         {
             p.Group = pointerGroup;
             p.Arrow = arrow;
+            p.Canvas = canvas.SceneObject.GetComponent<Canvas>()!;
         });
         return new GoalHudParts(display, goalPointer);
     }

@@ -34,4 +34,23 @@ public sealed class GoalHudTests
         Assert.Equal($"BOUGHT 3 / {listed}", display.BoughtText.Value);
         Assert.Same(scene.HeavenSlot(1).SceneObject, pointer.PointsAt);
     }
+
+    [Fact]
+    public void AThingOffTheScreenIsPointedAtFromTheEdgeOnItsSide()
+    {
+        using var scene = new GameScene(store => store.SetInt("hellslotcost0", 0));
+        scene.Step();
+        scene.PressStart();
+        var pointer = scene.World.FindFirstObjectOfType<GoalPointer>()!;
+        Assert.Same(scene.HeavenSlot(0).SceneObject, pointer.PointsAt);
+
+        // Far over on the hell side, the heaven slot lies off the left of the screen.
+        scene.StandAt(new System.Numerics.Vector3(12f, 0f, 4f));
+        scene.StepSeconds(3f);
+
+        var at = pointer.Transform.Position;
+        Assert.Equal("←", pointer.Arrow.Value);
+        Assert.InRange(at.X, 0f, scene.World.Screen.Width * 0.2f);
+        Assert.InRange(at.Y, 0f, scene.World.Screen.Height);
+    }
 }
