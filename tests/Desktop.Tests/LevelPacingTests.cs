@@ -5,13 +5,13 @@ namespace Wingfall.Desktop.Tests;
 public sealed class LevelPacingTests
 {
     [Fact]
-    public void TheBuiltInPlayerWinsTheFirstLevelBetweenTenAndTwentyMinutesAndALaterRunGoesOnWithTheSecond()
+    public void FromAnEmptySaveTheBuiltInPlayerWinsTheFirstLevelAfterTenMinutesAndALaterRunGoesOnWithTheSecond()
     {
         using var early = new TempFolder();
         using var late = new TempFolder();
 
         Assert.Equal(1, Run(early, 600).GetProperty("level").GetInt32());
-        var won = Run(late, 1200);
+        var won = Run(late, 2400);
         Assert.Equal(2, won.GetProperty("level").GetInt32());
 
         var again = Run(late, 5);

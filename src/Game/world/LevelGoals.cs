@@ -42,7 +42,8 @@ public static class LevelGoals
         new(4_000, [.. EverySlot, .. SpeedAndBigSlots]),
         new(6_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles]),
         new(8_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
-        new(12_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
-        new(20_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
+        new(16_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
+        // The last before the loop: a long stay in a finished world, well over an hour of it.
+        new(100_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
     };
 }

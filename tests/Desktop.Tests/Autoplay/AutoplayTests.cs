@@ -59,6 +59,8 @@ public class AutoplayTests
             store.SetInt("hellslotcost" + i, 0);
             store.SetInt("heavenslotcost" + i, 0);
         }
+        // Every slot and the first level's target would win the first level at once; the second asks for more.
+        store.SetInt("level", 2);
         store.Save();
         var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
         var panel = session.World.FindFirstObjectOfType<UpgradePanelController>()!;

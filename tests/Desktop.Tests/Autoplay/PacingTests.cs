@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Json;
+using MorvTemplate;
+using Wingfall.Engine.Persistence;
 
 namespace Wingfall.Desktop.Tests.Autoplay;
 
 public class PacingTests
 {
     [Fact]
-    public void FromAnEmptySaveHalfAnHourBuysMostOfTheWorldAndAnHourBuysAllOfIt()
+    public void FromAFreshWorldHalfAnHourBuysMostOfTheWorldAndAnHourBuysAllOfIt()
     {
         var half = Bought(seconds: 1800);
         Assert.True(half["bigSlots"] == 2, Describe(half));
@@ -24,6 +26,10 @@ public class PacingTests
     private static Dictionary<string, int> Bought(int seconds)
     {
         using var save = new TempFolder();
+        // A won level would start the world over; the last level's goal is out of an hour's reach.
+        var store = SaveStore.Open(save.Path, new StringWriter());
+        store.SetInt(SaveKeys.Level.Name, LevelGoals.Levels.Length);
+        store.Save();
         var (code, output, errors) = GameProcess.Run(["--headless", "--autoplay", "--seconds", seconds.ToString(CultureInfo.InvariantCulture),
             "--seed", "1", "--status", "--save-dir", save.Path]);
         Assert.True(code == 0, errors);
