@@ -29,9 +29,9 @@ public static class ScreenLayout
 
     public static readonly Vector2 GoalAnchor = new(0.5f, 1f);
     public const float GoalTop = -170f;
-    /// <summary>Ends above the full-stack warning and the tutorial's instruction.</summary>
-    public static readonly Vector2 GoalSize = new(820f, 146f);
-    public static readonly Vector2 GoalBarSize = new(780f, 56f);
+    /// <summary>Between the corner buttons, and ending above the full-stack warning and the tutorial's instruction.</summary>
+    public static readonly Vector2 GoalSize = new(720f, 146f);
+    public static readonly Vector2 GoalBarSize = new(680f, 56f);
     public const float GoalCoinBarY = -40f;
     public const float GoalBoughtBarY = -106f;
     public const float GoalFontSize = 42f;
