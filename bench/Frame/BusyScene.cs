@@ -46,6 +46,8 @@ internal sealed class BusyScene
         if (builtOut) BuiltOutSave.Write(seed);
         else
             foreach (var key in SaveKeys.HellSlotCosts.Concat(SaveKeys.HeavenSlotCosts)) seed.SetInt(key.Name, 0);
+        // The last level's goal stays out of reach, so no level win stops the play being measured.
+        seed.SetInt(SaveKeys.Level.Name, LevelGoals.Levels.Length);
         seed.Save();
         World = new World(seed: 1);
         World.Services.Store = SaveStore.Open(saveDir, TextWriter.Null);
