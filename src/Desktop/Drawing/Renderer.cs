@@ -49,6 +49,7 @@ public sealed class Renderer : IDisposable
         {
             DrawScene(world, camera, screen);
             _labels.Draw(_scene.Labels, camera, world, screen);
+            EdgeArrows.Draw(_scene.Pointers, camera, world, screen);
         }
         _ui.Draw(world, screen);
         if (joystick != null) JoystickOverlay.Draw(joystick, screen);
@@ -66,7 +67,11 @@ public sealed class Renderer : IDisposable
         // Leaving 3D mode puts back the window's own point scale; the texture has the one it was given.
         Rlgl.LoadIdentity();
         Rlgl.Scalef(screen.PixelsPerPoint, screen.PixelsPerPoint, 1f);
-        if (camera != null) _labels.Draw(_scene.Labels, camera, world, screen);
+        if (camera != null)
+        {
+            _labels.Draw(_scene.Labels, camera, world, screen);
+            EdgeArrows.Draw(_scene.Pointers, camera, world, screen);
+        }
         _ui.Draw(world, screen);
     }
 

@@ -30,6 +30,7 @@ internal sealed class SceneDrawer
     private readonly MeshLibrary _meshes;
     private readonly EffectDrawer _effects = new();
     private readonly List<LabelItem> _labels = new();
+    private readonly List<PointerItem> _pointers = new();
     private readonly Stack<ShadowGroup> _shadowPool = new();
     private InstanceBatches _batches = null!;
     private ViewFrustum _frustum;
@@ -41,6 +42,9 @@ internal sealed class SceneDrawer
     /// <summary>World labels met on the last walk.</summary>
     public IReadOnlyList<LabelItem> Labels => _labels;
 
+    /// <summary>Places marked for an edge arrow, met on the last walk.</summary>
+    public IReadOnlyList<PointerItem> Pointers => _pointers;
+
     public void Collect(World world, InstanceBatches batches, ViewFrustum frustum)
     {
         _batches = batches;
@@ -48,6 +52,7 @@ internal sealed class SceneDrawer
         _now = world.Time.Now;
         _time = (float)_now;
         _labels.Clear();
+        _pointers.Clear();
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i].Transform, Matrix4x4.Identity, pose: null, shadow: null);
@@ -111,6 +116,9 @@ internal sealed class SceneDrawer
                     break;
                 case WorldLabel { Enabled: true, IsDestroyed: false } label when label.Text.Length > 0:
                     _labels.Add(new LabelItem(label, world.Translation));
+                    break;
+                case EdgePointer { Enabled: true, IsDestroyed: false } pointer:
+                    _pointers.Add(new PointerItem(world.Translation, pointer.Color));
                     break;
             }
         }

@@ -38,6 +38,8 @@ public sealed class DataManager : Behaviour
     public UpgradeArea? speedArea;
     /// <summary>The VIP gate spawner; the tutorial gate switches its periodic gates on.</summary>
     public VipController? vipController;
+    /// <summary>Gets the stored tutorial step at start; a step that passes stores it through <see cref="SetTutorialLevel"/>.</summary>
+    public TutorialManager? TutorialManager;
 
     public readonly string HEAVEN_0_COST_DATA = SaveKeys.HeavenTileCosts[0].Name;
     public readonly string HEAVEN_1_COST_DATA = SaveKeys.HeavenTileCosts[1].Name;
@@ -282,6 +284,11 @@ public sealed class DataManager : Behaviour
             speedArea.SetUpgradeCost(speedarealevel);
             speedarealevel = speedArea.UpgradeLevel;
         }
+        if (TutorialManager != null)
+        {
+            TutorialManager.TutorialLevel = tutorialLevel;
+            TutorialManager.SetTutorialLevel(tutorialLevel);
+        }
         SetSlotCosts(hellCouldronSlots, hellSlot0, hellSlot1, hellSlot2, hellSlot3, hellSlot4, hellSlot5, hellSlot6, hellSlot7);
         SetBigSlotCost(hellBigSlots, hellbigslot);
         SetSlotCosts(heavenCouldronSlots, heavenSlot0, heavenSlot1, heavenSlot2, heavenSlot3, heavenSlot4, heavenSlot5, heavenSlot6, heavenSlot7);
@@ -358,6 +365,13 @@ public sealed class DataManager : Behaviour
         Put(SPEED_LEVEL_DATA, speed);
         Put(ANGEL_DATA, angel);
         Put(DEMON_DATA, demon);
+    }
+
+    /// <summary>Stores the tutorial progress in the frame a step passes, as the pause save would keep it.</summary>
+    public void SetTutorialLevel(int level)
+    {
+        tutorialLevel = level;
+        Put(TUTORIAL_LEVEL, global::TutorialManager.StoredLevel(level));
     }
 
     /// <summary>Stores the speed area's level at a purchase, in the frame its coins are paid.</summary>
@@ -459,8 +473,7 @@ public sealed class DataManager : Behaviour
         Put(ANGEL_DATA, angelhired);
         Put(DEMON_DATA, demonhired);
         Put(SPEED_AREA_LEVEL_DATA, speedarealevel);
-        // Leaving during the first three tutorial steps starts the tutorial over.
-        Put(TUTORIAL_LEVEL, tutorialLevel is >= 1 and <= 3 ? 0 : tutorialLevel);
+        Put(TUTORIAL_LEVEL, global::TutorialManager.StoredLevel(TutorialManager?.TutorialLevel ?? tutorialLevel));
         Put(HELL_0_COST_DATA, LiveCost(hellTiles, 0, hellcost0));
         Put(HELL_1_COST_DATA, LiveCost(hellTiles, 1, hellcost1));
         Put(HELL_2_COST_DATA, LiveCost(hellTiles, 2, hellcost2));

@@ -44,6 +44,9 @@ public static class SaveKeys
     /// <summary>The player's level number, 1 on a first launch; the level reset writes the next one.</summary>
     public static readonly SaveKey Level = Count("level", 1);
 
+    /// <summary>How often the first-play control hint was dismissed; written when it is, not by the pause save.</summary>
+    public static readonly SaveKey TutorialSample = Count(MorvTemplate.TutorialSample.Key);
+
     /// <summary>Every key, in the order of the table above.</summary>
     public static readonly IReadOnlyList<SaveKey> All =
     [
@@ -52,7 +55,7 @@ public static class SaveKeys
         .. HeavenTileCosts, .. HeavenSlotCosts, HeavenBigSlotCost,
         .. HellTileCosts, .. HellSlotCosts, HellBigSlotCost,
         .. HeavenPurchasableCosts, .. HellPurchasableCosts,
-        PendingCoins, Level,
+        PendingCoins, Level, TutorialSample,
     ];
 
     private static readonly Dictionary<string, SaveKey> ByName = All.ToDictionary(k => k.Name, StringComparer.Ordinal);

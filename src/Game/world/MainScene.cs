@@ -43,6 +43,7 @@ internal static class MainScene
         // Built last: a level's list takes what every builder above put into the data manager.
         goalHud.Follow(Levels.Build(world, data));
         Hud.BuildFlightLayers(world, hud);
+        data.TutorialManager = TutorialSteps.Build(world, materials, data);
 
         controller.MainCam = camera;
         controller.CameraFollow = cameraFollow;

@@ -26,6 +26,7 @@ public sealed class SceneMaterials
     public Material Marble { get; } = new(Palette.Marble);
     public Material Basalt { get; } = new(Palette.Basalt);
     public Material Wood { get; } = new(Palette.Wood);
+    public Material Guide { get; } = Glowing(Palette.Guide, Palette.GuideGlow);
 
     /// <summary>The character's skin; its colour shows the form.</summary>
     public Material Skin { get; } = new(Palette.AngelSkin);

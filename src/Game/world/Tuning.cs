@@ -47,6 +47,9 @@ public static class Tuning
     /// <summary>A floor tile's configured payment delay: it pays one step every fifth of this, so 16 steps take 1.6 s.</summary>
     public const float TileDelay = 0.5f;
 
+    /// <summary>Extra seconds a tutorial step's camera visit stays on what the step asks for.</summary>
+    public const float TutorialFocusWait = 0.5f;
+
     public const float CameraFieldOfView = 55f;
 
     /// <summary>The share of the distance to the character the camera covers each physics step.</summary>
