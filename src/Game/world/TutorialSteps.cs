@@ -10,8 +10,8 @@ using Wingfall.Engine.Rendering;
 internal static class TutorialSteps
 {
     // Guides float this high over the place they mark, above anything standing there.
-    private const float ArrowHeight = 3.4f;
-    private const float ArrowBob = 0.6f;
+    private const float ArrowHeight = 2.4f;
+    private const float ArrowBob = 0.5f;
     private const float RingPulse = 0.18f;
 
     public static TutorialManager Build(World world, SceneMaterials materials, DataManager data)
@@ -27,8 +27,10 @@ internal static class TutorialSteps
         var manager = root.AddComponent<TutorialManager>();
         var steps = new (string name, int level, Vector3 place, bool focus)[]
         {
-            ("BuyFirstHellSlot", 0, hellSlot, true),
-            ("TakeHellGrave", 1, hellDoor, true),
+            // The first steps are a few paces apart and the edge arrow points the way; the camera
+            // visits only what lies out of sight, so a player is not held still in the first minute.
+            ("BuyFirstHellSlot", 0, hellSlot, false),
+            ("TakeHellGrave", 1, hellDoor, false),
             ("DeliverGrave", 2, hellSlot, false),
             ("CollectDevilWing", 3, hellSlot, false),
             ("SellWings", 4, market, true),
