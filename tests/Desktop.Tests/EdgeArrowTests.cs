@@ -5,14 +5,15 @@ namespace Wingfall.Desktop.Tests;
 
 public class EdgeArrowTests
 {
-    // A 540 x 960 screen, arrows 40 px inside the sides and bottom and 140 px below the top:
-    // the frame's middle is (270, 430).
-    private const float Width = 540f, Height = 960f, Margin = 40f, TopMargin = 140f, Near = 0.1f;
+    // A 540 x 960 screen with counters over its top 100 px; arrows stay 40 px inside the rest,
+    // whose middle is (270, 430).
+    private const float Width = 540f, Height = 960f, Margin = 40f, TopBand = 100f, Near = 0.1f;
 
     public static TheoryData<Vector3, bool, Vector2, Vector2> Cases => new()
     {
-        // On screen: no arrow.
+        // In sight, even close to the edge or just below the counters: no arrow.
         { new Vector3(300f, 500f, 10f), false, default, default },
+        { new Vector3(10f, 845f, 10f), false, default, default },
         // Under the counters along the top: pointed at from just below them.
         { new Vector3(270f, 900f, 10f), true, new Vector2(270f, 820f), new Vector2(0f, 1f) },
         // Far to the right, level with the middle: on the right edge.
@@ -25,7 +26,7 @@ public class EdgeArrowTests
     [MemberData(nameof(Cases))]
     public void TheArrowSitsOnTheFrameEdgeOnTheLineToThePlace(Vector3 projected, bool shown, Vector2 tip, Vector2 way)
     {
-        var placed = EdgeArrows.Place(projected, Near, Width, Height, Margin, TopMargin, out var at, out var direction);
+        var placed = EdgeArrows.Place(projected, Near, Width, Height, Margin, TopBand, out var at, out var direction);
 
         Assert.Equal(shown, placed);
         if (!shown) return;
@@ -39,7 +40,7 @@ public class EdgeArrowTests
     public void ADiagonalPlaceStopsAtWhicheverEdgeComesFirst()
     {
         // Up and right at 45 degrees from the middle: the right edge (230 px away) comes before the top (390 px).
-        EdgeArrows.Place(new Vector3(270f + 3000f, 430f + 3000f, 10f), Near, Width, Height, Margin, TopMargin, out var at, out _);
+        EdgeArrows.Place(new Vector3(270f + 3000f, 430f + 3000f, 10f), Near, Width, Height, Margin, TopBand, out var at, out _);
 
         Assert.Equal(500f, at.X, 2);
         Assert.Equal(430f + 230f, at.Y, 2);

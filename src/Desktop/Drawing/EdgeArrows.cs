@@ -23,7 +23,7 @@ internal static class EdgeArrows
         for (var i = 0; i < pointers.Count; i++)
         {
             var projected = camera.WorldToScreenPoint(pointers[i].Position);
-            if (!Place(projected, camera.Near, world.Screen.Width, world.Screen.Height, margin, margin + TopShare * world.Screen.Height, out var at, out var direction)) continue;
+            if (!Place(projected, camera.Near, world.Screen.Width, world.Screen.Height, margin, TopShare * world.Screen.Height, out var at, out var direction)) continue;
             var tip = screen.ToDraw(at);
             var way = Vector2.Normalize(new Vector2(direction.X, -direction.Y));
             DrawArrow(tip, way, Length * throb, Colors.From(pointers[i].Color));
@@ -32,28 +32,26 @@ internal static class EdgeArrows
 
     /// <summary>
     /// Where the edge arrow goes for a point the camera projected (engine pixels, depth in z):
-    /// false while the point is on screen; else the arrow's tip, kept <paramref name="margin"/>
-    /// inside the edge (<paramref name="topMargin"/> at the top) on the line from the middle of that
-    /// frame, and the direction it points.
+    /// false while the point is in sight, that is on screen and below the <paramref name="topBand"/>
+    /// the counters cover; else the arrow's tip, kept <paramref name="margin"/> inside that view on the
+    /// line from its middle, and the direction it points.
     /// </summary>
-    public static bool Place(Vector3 projected, float near, float width, float height, float margin, float topMargin, out Vector2 at, out Vector2 direction)
+    public static bool Place(Vector3 projected, float near, float width, float height, float margin, float topBand, out Vector2 at, out Vector2 direction)
     {
-        // The frame the arrows stay inside, and its middle.
-        var bottom = margin;
-        var top = height - topMargin;
-        var centre = new Vector2(width * 0.5f, (bottom + top) * 0.5f);
-        var halfHeight = (top - bottom) * 0.5f;
         var point = new Vector2(projected.X, projected.Y);
         var behind = projected.Z <= near;
         at = default;
         direction = default;
-        if (!behind && point.X >= margin && point.X <= width - margin && point.Y >= bottom && point.Y <= top) return false;
+        if (!behind && point.X >= 0f && point.X <= width && point.Y >= 0f && point.Y <= height - topBand) return false;
+        var bottom = margin;
+        var top = height - topBand - margin;
+        var centre = new Vector2(width * 0.5f, (bottom + top) * 0.5f);
         // Behind the camera the projection comes out mirrored through the centre.
         var offset = behind ? centre - point : point - centre;
         if (offset.LengthSquared() < 1e-6f) offset = new Vector2(0f, -1f);
         direction = Vector2.Normalize(offset);
         var reachX = MathF.Abs(direction.X) < 1e-6f ? float.MaxValue : (centre.X - margin) / MathF.Abs(direction.X);
-        var reachY = MathF.Abs(direction.Y) < 1e-6f ? float.MaxValue : halfHeight / MathF.Abs(direction.Y);
+        var reachY = MathF.Abs(direction.Y) < 1e-6f ? float.MaxValue : (top - centre.Y) / MathF.Abs(direction.Y);
         at = centre + direction * MathF.Max(0f, MathF.Min(reachX, reachY));
         return true;
     }

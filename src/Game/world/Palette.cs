@@ -20,9 +20,9 @@ public static class Palette
     public static readonly Vector4 Iron = new(0.16f, 0.13f, 0.13f, 1f);
     public static readonly Vector4 HellTileOutline = new(1f, 0.50f, 0.15f, 0.45f);
 
-    // ---- tutorial guides: a green that stands out on both the pale and the red floors ----
-    public static readonly Vector4 Guide = new(0.25f, 1f, 0.35f, 1f);
-    public static readonly Vector4 GuideGlow = new(0.15f, 0.6f, 0.2f, 1f);
+    // ---- tutorial guides: a magenta found nowhere else, plain on the pale floors and on the red ----
+    public static readonly Vector4 Guide = new(1f, 0.25f, 0.9f, 1f);
+    public static readonly Vector4 GuideGlow = new(0.55f, 0.1f, 0.5f, 1f);
 
     // ---- between ----
     public static readonly Vector4 Sky = new(0.60f, 0.66f, 0.88f, 1f);
