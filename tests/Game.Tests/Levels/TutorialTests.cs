@@ -96,6 +96,22 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void AStepPassedAfterTheLevelResetLeavesTheNextRunsStoreAlone()
+    {
+        using var scene = new GameScene(store => store.SetInt("tutoriallevel", 4));
+        scene.Step();
+        DataManager.instance.ResetSave(40, 1);
+        scene.Step();
+
+        // Still in the finished scene, the step that waits for the first heaven tile is met.
+        scene.HeavenTile(0).Cost = 0;
+        scene.Step();
+
+        Assert.Equal(6, Manager.TutorialLevel);
+        Assert.Equal(-1, scene.OnDisk("tutoriallevel", -1));
+    }
+
+    [Fact]
     public void EachConditionIsMetByItsOwnEventAndUnknownKindsNever()
     {
         using var scene = new GameScene(store => store.SetInt("money", 0));
