@@ -64,7 +64,8 @@ public static class ScreenLayout
 
     public static readonly Vector2 InstructionAnchor = new(0.5f, 0.78f);
     public static readonly Vector2 InstructionSize = new(980f, 150f);
-    public static readonly Vector2 HandAnchor = new(0.5f, 0.3f);
+    // The control hint moves the hand 500 down from here: it lands whole above the bottom edge.
+    public static readonly Vector2 HandAnchor = new(0.5f, 0.35f);
     public static readonly Vector2 HandSize = new(200f, 200f);
 
     // ---- upgrade panel: a card in the middle, two tabs over two pages of two rows each ----
