@@ -20,7 +20,6 @@ public sealed class DataManager : Behaviour
     public readonly string HELL_MONEY_DATA = SaveKeys.HellMoney.Name;
     public readonly string TUTORIAL_LEVEL = SaveKeys.TutorialLevel.Name;
 
-    // The tutorial manager reference joins here once it exists.
     /// <summary>Level label; configured, never used.</summary>
     public Text? LevelText;
 
