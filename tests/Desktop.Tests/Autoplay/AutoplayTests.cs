@@ -30,6 +30,8 @@ public class AutoplayTests
         Step(world, autoplay, seconds: 3);
         Assert.Equal(1, autoplay.Taps);
         Assert.True(Vector3.Distance(before, controller.playerParent.Transform.Position) > 1f);
+        // The first move dismisses the control hint, which is stored; the folder goes once that write is over.
+        world.Services.Store!.WaitForWrite();
     }
 
     [Fact]
