@@ -44,8 +44,8 @@ public abstract class TutorialBase : Panel
     {
         World.Tweens.Kill(textRect);
         World.Tweens.Kill(handRect);
-        // Kept with the frame's other changes; no write of its own.
-        Store.SetInt(playerPrefs, GetCount() + 1);
+        // Kept with the frame's other changes; no write of its own. After the level reset the store is the next run's.
+        if (!DataManager.instance.IsLevelReset) Store.SetInt(playerPrefs, GetCount() + 1);
         UIManager.instance.tutorialPanel.ActiveSmooth(false, FadeDuration, onHidden);
     }
 
