@@ -171,6 +171,7 @@ public sealed class ErrandTests : IDisposable
     {
         // Quitting writes the last save before the folder goes.
         session?.Lifecycle.Quit();
+        session?.World.Services.Store?.WaitForWrite();
         save.Dispose();
     }
 }

@@ -9,6 +9,7 @@ namespace Wingfall.Desktop.Tests.Autoplay;
 public sealed class PathFollowerTests : IDisposable
 {
     private readonly TempFolder save = new();
+    private World? startedWorld;
 
     public static TheoryData<string, Vector3, Vector3, bool> Walks => new()
     {
@@ -97,10 +98,16 @@ public sealed class PathFollowerTests : IDisposable
     private World StartedGame()
     {
         var world = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter()).World;
+        startedWorld = world;
         world.Step(HeadlessRunner.FrameTime);
         LevelManager.instance.startEvent.Invoke();
         return world;
     }
 
-    public void Dispose() => save.Dispose();
+    public void Dispose()
+    {
+        // A headless write may still be under way; the folder must not go from under it.
+        startedWorld?.Services.Store?.WaitForWrite();
+        save.Dispose();
+    }
 }
