@@ -198,172 +198,40 @@ public sealed class DataManager : Behaviour
         level = Math.Max(1, Read(LEVEL_DATA));
     }
 
-    /// <summary>The values of the scene's objects, read when the scene starts.</summary>
+    /// <summary>The values of the scene's objects, read when the scene starts, into their copies and their owners' fields.</summary>
     private void SetLastSave()
     {
-        tutorialcoffin = Read(TUTORIAL_COFFIN_DATA);
-        viptutorial = Read(VIP_TUTORIAL_DATA);
-        capacitylevel = Read(CAPACITY_LEVEL_DATA);
-        speedlevel = Read(SPEED_LEVEL_DATA);
-        angelhired = Read(ANGEL_DATA);
-        demonhired = Read(DEMON_DATA);
-        speedarealevel = Read(SPEED_AREA_LEVEL_DATA);
-        tutorialLevel = Read(TUTORIAL_LEVEL);
-        heavencost0 = Read(HEAVEN_0_COST_DATA);
-        heavencost1 = Read(HEAVEN_1_COST_DATA);
-        heavencost2 = Read(HEAVEN_2_COST_DATA);
-        heavencost3 = Read(HEAVEN_3_COST_DATA);
-        heavencost4 = Read(HEAVEN_4_COST_DATA);
-        heavencost5 = Read(HEAVEN_5_COST_DATA);
-        heavenSlot0 = Read(HEAVEN_SLOT_0_COST_DATA);
-        heavenSlot1 = Read(HEAVEN_SLOT_1_COST_DATA);
-        heavenSlot2 = Read(HEAVEN_SLOT_2_COST_DATA);
-        heavenSlot3 = Read(HEAVEN_SLOT_3_COST_DATA);
-        heavenSlot4 = Read(HEAVEN_SLOT_4_COST_DATA);
-        heavenSlot5 = Read(HEAVEN_SLOT_5_COST_DATA);
-        heavenSlot6 = Read(HEAVEN_SLOT_6_COST_DATA);
-        heavenSlot7 = Read(HEAVEN_SLOT_7_COST_DATA);
-        heavenbigslot = Read(HEAVEN_BIG_SLOT_COST_DATA);
-        hellcost0 = Read(HELL_0_COST_DATA);
-        hellcost1 = Read(HELL_1_COST_DATA);
-        hellcost2 = Read(HELL_2_COST_DATA);
-        hellcost3 = Read(HELL_3_COST_DATA);
-        hellcost4 = Read(HELL_4_COST_DATA);
-        hellSlot0 = Read(HELL_SLOT_0_COST_DATA);
-        hellSlot1 = Read(HELL_SLOT_1_COST_DATA);
-        hellSlot2 = Read(HELL_SLOT_2_COST_DATA);
-        hellSlot3 = Read(HELL_SLOT_3_COST_DATA);
-        hellSlot4 = Read(HELL_SLOT_4_COST_DATA);
-        hellSlot5 = Read(HELL_SLOT_5_COST_DATA);
-        hellSlot6 = Read(HELL_SLOT_6_COST_DATA);
-        hellSlot7 = Read(HELL_SLOT_7_COST_DATA);
-        hellbigslot = Read(HELL_BIG_SLOT_COST_DATA);
-        heavenpurchasable0 = Read(HEAVEN_PURCHASABLE_SLOT_0_COST_DATA);
-        heavenpurchasable1 = Read(HEAVEN_PURCHASABLE_SLOT_1_COST_DATA);
-        heavenpurchasable2 = Read(HEAVEN_PURCHASABLE_SLOT_2_COST_DATA);
-        heavenpurchasable3 = Read(HEAVEN_PURCHASABLE_SLOT_3_COST_DATA);
-        heavenpurchasable4 = Read(HEAVEN_PURCHASABLE_SLOT_4_COST_DATA);
-        heavenpurchasable5 = Read(HEAVEN_PURCHASABLE_SLOT_5_COST_DATA);
-        heavenpurchasable6 = Read(HEAVEN_PURCHASABLE_SLOT_6_COST_DATA);
-        heavenpurchasable7 = Read(HEAVEN_PURCHASABLE_SLOT_7_COST_DATA);
-        hellpurchasable0 = Read(HELL_PURCHASABLE_SLOT_0_COST_DATA);
-        hellpurchasable1 = Read(HELL_PURCHASABLE_SLOT_1_COST_DATA);
-        hellpurchasable2 = Read(HELL_PURCHASABLE_SLOT_2_COST_DATA);
-        hellpurchasable3 = Read(HELL_PURCHASABLE_SLOT_3_COST_DATA);
-        hellpurchasable4 = Read(HELL_PURCHASABLE_SLOT_4_COST_DATA);
-        hellpurchasable5 = Read(HELL_PURCHASABLE_SLOT_5_COST_DATA);
-        hellpurchasable6 = Read(HELL_PURCHASABLE_SLOT_6_COST_DATA);
-        hellpurchasable7 = Read(HELL_PURCHASABLE_SLOT_7_COST_DATA);
-        hellpurchasable8 = Read(HELL_PURCHASABLE_SLOT_8_COST_DATA);
+        foreach (var row in SaveTable.LoadOrder) row.Take(this, Read(row.Key.Name));
     }
 
-    /// <summary>
-    /// Hands the loaded prices to their owners: the tiles, hell first; each side's cauldron slots from
-    /// the head of the chain, hell first, each followed by its big slot; then the purchasable slots, heaven first.
-    /// </summary>
+    /// <summary>Calls the owners' start-up setters with the loaded values, in the table's order.</summary>
     public void SetTiles()
     {
-        SetTileCosts(hellTiles, hellcost0, hellcost1, hellcost2, hellcost3, hellcost4);
-        SetTileCosts(heavenTiles, heavencost0, heavencost1, heavencost2, heavencost3, heavencost4, heavencost5);
-        if (upgradePanel != null)
-        {
-            upgradePanel.SetCapacityLevel(capacitylevel);
-            upgradePanel.SetSpeedLevel(speedlevel);
-            upgradePanel.SetAngelHired(angelhired);
-            upgradePanel.SetDemonHired(demonhired);
-            upgradePanel.CustomizeUiPanel();
-            // A stored level out of range was clamped; the pause save keeps what the scene shows.
-            capacitylevel = upgradePanel.CapacityLevel;
-            speedlevel = upgradePanel.SpeedLevel;
-            angelhired = upgradePanel.AngelHired;
-            demonhired = upgradePanel.DemonHired;
-        }
-        if (speedArea != null)
-        {
-            speedArea.SetUpgradeCost(speedarealevel);
-            speedarealevel = speedArea.UpgradeLevel;
-        }
-        if (TutorialManager != null)
-        {
-            TutorialManager.TutorialLevel = tutorialLevel;
-            TutorialManager.SetTutorialLevel(tutorialLevel);
-        }
-        SetSlotCosts(hellCouldronSlots, hellSlot0, hellSlot1, hellSlot2, hellSlot3, hellSlot4, hellSlot5, hellSlot6, hellSlot7);
-        SetBigSlotCost(hellBigSlots, hellbigslot);
-        SetSlotCosts(heavenCouldronSlots, heavenSlot0, heavenSlot1, heavenSlot2, heavenSlot3, heavenSlot4, heavenSlot5, heavenSlot6, heavenSlot7);
-        SetBigSlotCost(heavenBigSlots, heavenbigslot);
-        SetPurchasableCosts(heavenPurchasableSlots, heavenpurchasable0, heavenpurchasable1, heavenpurchasable2, heavenpurchasable3,
-            heavenpurchasable4, heavenpurchasable5, heavenpurchasable6, heavenpurchasable7);
-        SetPurchasableCosts(hellPurchasableSlots, hellpurchasable0, hellpurchasable1, hellpurchasable2, hellpurchasable3,
-            hellpurchasable4, hellpurchasable5, hellpurchasable6, hellpurchasable7, hellpurchasable8);
-    }
-
-    private static void SetBigSlotCost(BigSlotBellows[] bigSlots, int cost)
-    {
-        if (bigSlots.Length == 0) return;
-        bigSlots[0].Cost = cost;
-        bigSlots[0].SetCostGameStart(cost);
-    }
-
-    private static void SetPurchasableCosts(PurchasableSlot[] slots, params int[] costs)
-    {
-        for (var i = 0; i < slots.Length && i < costs.Length; i++)
-        {
-            slots[i].Cost = costs[i];
-            slots[i].SetCost(costs[i]);
-        }
-    }
-
-    private static void SetSlotCosts(CouldronSlot[] slots, params int[] costs)
-    {
-        for (var i = 0; i < slots.Length && i < costs.Length; i++)
-        {
-            slots[i].Cost = costs[i];
-            slots[i].SetCostGameStart(costs[i]);
-        }
-    }
-
-    private static void SetTileCosts(BuyArea[] tiles, params int[] costs)
-    {
-        for (var i = 0; i < tiles.Length && i < costs.Length; i++)
-        {
-            tiles[i].Cost = costs[i];
-            tiles[i].SetCostGameStart(costs[i]);
-        }
+        foreach (var row in SaveTable.HandOrder) row.HandOver(this);
     }
 
     /// <summary>Stores a tile's remaining price in the frame of its payment step, with the coins it took.</summary>
-    public void SetTileCost(BuyArea tile, int cost)
-    {
-        var hell = Array.IndexOf(hellTiles, tile);
-        if (hell >= 0) Put(SaveKeys.HellTileCosts[hell].Name, cost);
-        var heaven = Array.IndexOf(heavenTiles, tile);
-        if (heaven >= 0) Put(SaveKeys.HeavenTileCosts[heaven].Name, cost);
-    }
+    public void SetTileCost(BuyArea tile, int cost) => StoreOwned(tile, cost);
 
     /// <summary>
     /// Stores a cauldron slot's cost: a purchase pays in the same frame, so the frame's one write
     /// keeps the price paid and the slot bought together.
     /// </summary>
-    public void SetCouldronSlotCost(CouldronSlot slot, int cost)
-    {
-        var hell = Array.IndexOf(hellCouldronSlots, slot);
-        if (hell >= 0) Put(SaveKeys.HellSlotCosts[hell].Name, cost);
-        var heaven = Array.IndexOf(heavenCouldronSlots, slot);
-        if (heaven >= 0) Put(SaveKeys.HeavenSlotCosts[heaven].Name, cost);
-    }
+    public void SetCouldronSlotCost(CouldronSlot slot, int cost) => StoreOwned(slot, cost);
+
+    /// <summary>Stores a purchasable slot's cost in the frame of its purchase, as for cauldron slots.</summary>
+    public void SetPurchasableSlotCost(PurchasableSlot slot, int cost) => StoreOwned(slot, cost);
+
+    /// <summary>Stores a big slot's cost in the frame of its purchase, as for cauldron slots.</summary>
+    public void SetBigSlotCost(BigSlotBellows bigSlot, int cost) => StoreOwned(bigSlot, cost);
 
     /// <summary>Stores the upgrade panel's levels at a purchase, in the frame its coins are paid.</summary>
     public void SetUpgradeLevels(int capacity, int speed, int angel, int demon)
     {
-        capacitylevel = capacity;
-        speedlevel = speed;
-        angelhired = angel;
-        demonhired = demon;
-        Put(CAPACITY_LEVEL_DATA, capacity);
-        Put(SPEED_LEVEL_DATA, speed);
-        Put(ANGEL_DATA, angel);
-        Put(DEMON_DATA, demon);
+        Store(SaveTable.Of(SaveKeys.CapacityLevel), capacity);
+        Store(SaveTable.Of(SaveKeys.SpeedLevel), speed);
+        Store(SaveTable.Of(SaveKeys.AngelHired), angel);
+        Store(SaveTable.Of(SaveKeys.DemonHired), demon);
     }
 
     /// <summary>Stores the tutorial progress in the frame a step passes, as the pause save would keep it.</summary>
@@ -374,40 +242,19 @@ public sealed class DataManager : Behaviour
     }
 
     /// <summary>Stores the speed area's level at a purchase, in the frame its coins are paid.</summary>
-    public void SetSpeedAreaLevel(int level)
+    public void SetSpeedAreaLevel(int level) => Store(SaveTable.Of(SaveKeys.SpeedAreaLevel), level);
+
+    // An object outside the table (one past the stored count) keeps nothing.
+    private void StoreOwned(object owner, int value)
     {
-        speedarealevel = level;
-        Put(SPEED_AREA_LEVEL_DATA, level);
+        if (SaveTable.OwnedBy(this, owner) is { } row) Store(row, value);
     }
 
-    /// <summary>Stores a purchasable slot's cost in the frame of its purchase, as for cauldron slots.</summary>
-    public void SetPurchasableSlotCost(PurchasableSlot slot, int cost)
+    private void Store(SaveRow row, int value)
     {
-        var heaven = Array.IndexOf(heavenPurchasableSlots, slot);
-        if (heaven >= 0) Put(SaveKeys.HeavenPurchasableCosts[heaven].Name, cost);
-        var hell = Array.IndexOf(hellPurchasableSlots, slot);
-        if (hell >= 0) Put(SaveKeys.HellPurchasableCosts[hell].Name, cost);
+        row.Value(this) = value;
+        Put(row.Key.Name, value);
     }
-
-    /// <summary>Stores a big slot's cost in the frame of its purchase, as for cauldron slots.</summary>
-    public void SetBigSlotCost(BigSlotBellows bigSlot, int cost)
-    {
-        if (Array.IndexOf(heavenBigSlots, bigSlot) == 0) Put(HEAVEN_BIG_SLOT_COST_DATA, cost);
-        if (Array.IndexOf(hellBigSlots, bigSlot) == 0) Put(HELL_BIG_SLOT_COST_DATA, cost);
-    }
-
-    // The live price of a slot; the start-up copy when the scene has no slot there.
-    private static int LiveCost(CouldronSlot[] slots, int index, int startCopy) =>
-        index < slots.Length ? slots[index].Cost : startCopy;
-
-    private static int LiveCost(BuyArea[] tiles, int index, int startCopy) =>
-        index < tiles.Length ? tiles[index].Cost : startCopy;
-
-    private static int LiveCost(BigSlotBellows[] bigSlots, int startCopy) =>
-        bigSlots.Length > 0 ? bigSlots[0].Cost : startCopy;
-
-    private static int LiveCost(PurchasableSlot[] slots, int index, int startCopy) =>
-        index < slots.Length ? slots[index].Cost : startCopy;
 
     // The setters below put the value in the store; the store writes every key set in a frame
     // together when the frame ends, before the next one is drawn. A spend and what it bought, or
@@ -465,60 +312,7 @@ public sealed class DataManager : Behaviour
     public void SaveSystem()
     {
         if (IsLevelReset) return;
-        Put(TUTORIAL_COFFIN_DATA, tutorialcoffin);
-        Put(VIP_TUTORIAL_DATA, viptutorial);
-        Put(CAPACITY_LEVEL_DATA, capacitylevel);
-        Put(SPEED_LEVEL_DATA, speedlevel);
-        Put(ANGEL_DATA, angelhired);
-        Put(DEMON_DATA, demonhired);
-        Put(SPEED_AREA_LEVEL_DATA, speedarealevel);
-        Put(TUTORIAL_LEVEL, global::TutorialManager.StoredLevel(TutorialManager?.TutorialLevel ?? tutorialLevel));
-        Put(HELL_0_COST_DATA, LiveCost(hellTiles, 0, hellcost0));
-        Put(HELL_1_COST_DATA, LiveCost(hellTiles, 1, hellcost1));
-        Put(HELL_2_COST_DATA, LiveCost(hellTiles, 2, hellcost2));
-        Put(HELL_3_COST_DATA, LiveCost(hellTiles, 3, hellcost3));
-        Put(HELL_4_COST_DATA, LiveCost(hellTiles, 4, hellcost4));
-        Put(HEAVEN_0_COST_DATA, LiveCost(heavenTiles, 0, heavencost0));
-        Put(HEAVEN_1_COST_DATA, LiveCost(heavenTiles, 1, heavencost1));
-        Put(HEAVEN_2_COST_DATA, LiveCost(heavenTiles, 2, heavencost2));
-        Put(HEAVEN_3_COST_DATA, LiveCost(heavenTiles, 3, heavencost3));
-        Put(HEAVEN_4_COST_DATA, LiveCost(heavenTiles, 4, heavencost4));
-        Put(HEAVEN_5_COST_DATA, LiveCost(heavenTiles, 5, heavencost5));
-        Put(HELL_SLOT_0_COST_DATA, LiveCost(hellCouldronSlots, 0, hellSlot0));
-        Put(HELL_SLOT_1_COST_DATA, LiveCost(hellCouldronSlots, 1, hellSlot1));
-        Put(HELL_SLOT_2_COST_DATA, LiveCost(hellCouldronSlots, 2, hellSlot2));
-        Put(HELL_SLOT_3_COST_DATA, LiveCost(hellCouldronSlots, 3, hellSlot3));
-        Put(HELL_SLOT_4_COST_DATA, LiveCost(hellCouldronSlots, 4, hellSlot4));
-        Put(HELL_SLOT_5_COST_DATA, LiveCost(hellCouldronSlots, 5, hellSlot5));
-        Put(HELL_SLOT_6_COST_DATA, LiveCost(hellCouldronSlots, 6, hellSlot6));
-        Put(HELL_SLOT_7_COST_DATA, LiveCost(hellCouldronSlots, 7, hellSlot7));
-        Put(HELL_BIG_SLOT_COST_DATA, LiveCost(hellBigSlots, hellbigslot));
-        Put(HEAVEN_SLOT_0_COST_DATA, LiveCost(heavenCouldronSlots, 0, heavenSlot0));
-        Put(HEAVEN_SLOT_1_COST_DATA, LiveCost(heavenCouldronSlots, 1, heavenSlot1));
-        Put(HEAVEN_SLOT_2_COST_DATA, LiveCost(heavenCouldronSlots, 2, heavenSlot2));
-        Put(HEAVEN_SLOT_3_COST_DATA, LiveCost(heavenCouldronSlots, 3, heavenSlot3));
-        Put(HEAVEN_SLOT_4_COST_DATA, LiveCost(heavenCouldronSlots, 4, heavenSlot4));
-        Put(HEAVEN_SLOT_5_COST_DATA, LiveCost(heavenCouldronSlots, 5, heavenSlot5));
-        Put(HEAVEN_SLOT_6_COST_DATA, LiveCost(heavenCouldronSlots, 6, heavenSlot6));
-        Put(HEAVEN_SLOT_7_COST_DATA, LiveCost(heavenCouldronSlots, 7, heavenSlot7));
-        Put(HEAVEN_BIG_SLOT_COST_DATA, LiveCost(heavenBigSlots, heavenbigslot));
-        Put(HEAVEN_PURCHASABLE_SLOT_0_COST_DATA, LiveCost(heavenPurchasableSlots, 0, heavenpurchasable0));
-        Put(HEAVEN_PURCHASABLE_SLOT_1_COST_DATA, LiveCost(heavenPurchasableSlots, 1, heavenpurchasable1));
-        Put(HEAVEN_PURCHASABLE_SLOT_2_COST_DATA, LiveCost(heavenPurchasableSlots, 2, heavenpurchasable2));
-        Put(HEAVEN_PURCHASABLE_SLOT_3_COST_DATA, LiveCost(heavenPurchasableSlots, 3, heavenpurchasable3));
-        Put(HEAVEN_PURCHASABLE_SLOT_4_COST_DATA, LiveCost(heavenPurchasableSlots, 4, heavenpurchasable4));
-        Put(HEAVEN_PURCHASABLE_SLOT_5_COST_DATA, LiveCost(heavenPurchasableSlots, 5, heavenpurchasable5));
-        Put(HEAVEN_PURCHASABLE_SLOT_6_COST_DATA, LiveCost(heavenPurchasableSlots, 6, heavenpurchasable6));
-        Put(HEAVEN_PURCHASABLE_SLOT_7_COST_DATA, LiveCost(heavenPurchasableSlots, 7, heavenpurchasable7));
-        Put(HELL_PURCHASABLE_SLOT_0_COST_DATA, LiveCost(hellPurchasableSlots, 0, hellpurchasable0));
-        Put(HELL_PURCHASABLE_SLOT_1_COST_DATA, LiveCost(hellPurchasableSlots, 1, hellpurchasable1));
-        Put(HELL_PURCHASABLE_SLOT_2_COST_DATA, LiveCost(hellPurchasableSlots, 2, hellpurchasable2));
-        Put(HELL_PURCHASABLE_SLOT_3_COST_DATA, LiveCost(hellPurchasableSlots, 3, hellpurchasable3));
-        Put(HELL_PURCHASABLE_SLOT_4_COST_DATA, LiveCost(hellPurchasableSlots, 4, hellpurchasable4));
-        Put(HELL_PURCHASABLE_SLOT_5_COST_DATA, LiveCost(hellPurchasableSlots, 5, hellpurchasable5));
-        Put(HELL_PURCHASABLE_SLOT_6_COST_DATA, LiveCost(hellPurchasableSlots, 6, hellpurchasable6));
-        Put(HELL_PURCHASABLE_SLOT_7_COST_DATA, LiveCost(hellPurchasableSlots, 7, hellpurchasable7));
-        Put(HELL_PURCHASABLE_SLOT_8_COST_DATA, LiveCost(hellPurchasableSlots, 8, hellpurchasable8));
+        foreach (var row in SaveTable.SaveOrder) Put(row.Key.Name, row.ToStore(this));
         store.Save();
     }
 

@@ -1,0 +1,72 @@
+namespace MorvTemplate;
+
+/// <summary>
+/// One value the scene start hands to the object that owns it and the pause save takes back from
+/// it: the key, the data manager's copy, the owner's field and start-up setter, and the row's place
+/// in each of the three passes. Without an owner in the scene the copy is the live value.
+/// </summary>
+internal sealed class SaveRow
+{
+    private readonly Func<DataManager, object?> owner;
+    private readonly Func<object, int> live;
+    private readonly Action<object, int> assign;
+    private readonly Action<object, int>? handOver;
+    private readonly Func<int, int> toStored;
+
+    private SaveRow(SaveKey key, ValueField value, int load, int? hand, int save, Func<DataManager, object?> owner,
+        Func<object, int> live, Action<object, int> assign, Action<object, int>? handOver, Func<int, int>? toStored)
+    {
+        Key = key;
+        Value = value;
+        Load = load;
+        Hand = hand;
+        Save = save;
+        this.owner = owner;
+        this.live = live;
+        this.assign = assign;
+        this.handOver = handOver;
+        this.toStored = toStored ?? (v => v);
+    }
+
+    public SaveKey Key { get; }
+    public ValueField Value { get; }
+
+    /// <summary>Place in the scene-start load, from 1.</summary>
+    public int Load { get; }
+
+    /// <summary>Place among the start-up setters, from 1; null when no setter takes the value.</summary>
+    public int? Hand { get; }
+
+    /// <summary>Place in the pause save, from 1.</summary>
+    public int Save { get; }
+
+    /// <summary>A value the data manager itself keeps live.</summary>
+    public static SaveRow Own(SaveKey key, ValueField value, int load, int save, Func<int, int>? toStored = null) =>
+        new(key, value, load, null, save, _ => null, _ => 0, (_, _) => { }, null, toStored);
+
+    /// <summary>A value owned by a scene object; <paramref name="ownerOf"/> gives null when the scene has none there.</summary>
+    public static SaveRow Owned<T>(SaveKey key, ValueField value, int load, int hand, int save, Func<DataManager, T?> ownerOf,
+        Func<T, int> get, Action<T, int> assign, Action<T, int> handOver) where T : class =>
+        new(key, value, load, hand, save, ownerOf, o => get((T)o), (o, v) => assign((T)o, v), (o, v) => handOver((T)o, v), null);
+
+    /// <summary>The owning scene object, or null.</summary>
+    public object? OwnerIn(DataManager data) => owner(data);
+
+    /// <summary>Step one: the stored value into the copy and, without side effects, into the owner's field.</summary>
+    public void Take(DataManager data, int stored)
+    {
+        Value(data) = stored;
+        if (owner(data) is { } o) assign(o, stored);
+    }
+
+    /// <summary>Step two: the owner's start-up setter; the copy then follows what the owner made of the value.</summary>
+    public void HandOver(DataManager data)
+    {
+        if (handOver == null || owner(data) is not { } o) return;
+        handOver(o, Value(data));
+        Value(data) = live(o);
+    }
+
+    /// <summary>What the pause save writes: the owner's live value, by the row's rule.</summary>
+    public int ToStore(DataManager data) => toStored(owner(data) is { } o ? live(o) : Value(data));
+}
