@@ -31,9 +31,10 @@ public sealed class KillTests
     ];
 
     // Spent: what the file holds as paid towards its prices and levels, since the autoplay buys as it goes.
-    private readonly record struct Saved(int Money, int Heaven, int Hell, int Pending, int Spent, int Level)
+    // Wings: picked up and still flying to their counters.
+    private readonly record struct Saved(int Money, int Heaven, int Hell, int Pending, int Wings, int Spent, int Level)
     {
-        public int Total => Money + Heaven + Hell + Pending;
+        public int Total => Money + Heaven + Hell + Pending + Wings;
         public int Worth => Total + Spent;
     }
 
@@ -159,9 +160,9 @@ public sealed class KillTests
         Assert.True(code == 0, errors);
         var status = JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]).RootElement;
         var shown = status.GetProperty("coins").GetInt32() + status.GetProperty("angelWings").GetInt32() + status.GetProperty("devilWings").GetInt32();
-        // Coins that were in flight are on the counter now, once.
+        // Coins and wings that were in flight are on their counters now, once.
         Assert.Equal(atKill.Total, shown);
-        Assert.Equal(0, ReadWhole(file)!.Value.Pending);
+        Assert.Equal((0, 0), (ReadWhole(file)!.Value.Pending, ReadWhole(file)!.Value.Wings));
         return atKill.Pending > 0 ? 1 : 0;
     }
 
@@ -187,7 +188,8 @@ public sealed class KillTests
             // A price below 0 is bought too; a price still stored whole has had nothing paid towards it.
             var spent = CostKeys.Sum(key => root.TryGetProperty(key.Name, out var cost) ? key.Default - Math.Clamp(cost.GetInt32(), 0, key.Default) : 0)
                 + LevelKeys.Sum(level => level.Prices.Take(Get(level.Key.Name)).Sum());
-            return new Saved(Get("money"), Get("heavenMoney"), Get("hellMoney"), Get("pendingcoins"), spent,
+            return new Saved(Get("money"), Get("heavenMoney"), Get("hellMoney"), Get("pendingcoins"),
+                Get("pendingheavenwings") + Get("pendinghellwings"), spent,
                 root.TryGetProperty(SaveKeys.Level.Name, out var level) ? level.GetInt32() : 1);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)

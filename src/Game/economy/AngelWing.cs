@@ -11,5 +11,7 @@ public sealed class AngelWing : WingPickup
 
     protected override string ShakeId => "AngelUIShake";
 
+    protected override bool IsAngel => true;
+
     protected override void RaiseCounter(GameController controller) => controller.IncrementAngelWingCount(Worth);
 }

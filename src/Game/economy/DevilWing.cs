@@ -11,5 +11,7 @@ public sealed class DevilWing : WingPickup
 
     protected override string ShakeId => "DevilUIShake";
 
+    protected override bool IsAngel => false;
+
     protected override void RaiseCounter(GameController controller) => controller.IncrementDevilWingCount(Worth);
 }

@@ -49,19 +49,40 @@ public sealed class UICoin : Behaviour
     // Their sum, kept in the store beside the wing counters, so a run killed mid-flight pays them at the next launch.
     private int _pendingCoins;
 
+    // Wings picked up and still flying to their counters, kept in the store beside them like the coins.
+    private int _pendingAngelWings, _pendingDevilWings;
+
     protected override void OnCloned() => _inFlight = new List<CoinFlight>();
 
     /// <summary>Coins paid for with wings that have not reached the counter yet.</summary>
     public int PendingCoins => _pendingCoins;
 
-    /// <summary>Wings picked up and still flying to their counters, counted as the counters will count them.</summary>
-    public int WingsInFlight { get; private set; }
+    // What a launch could not credit, at the limit, is still owed.
+    protected override void Start()
+    {
+        var data = DataManager.instance;
+        _pendingCoins = data.pendingCoins;
+        _pendingAngelWings = data.pendingHeavenWings;
+        _pendingDevilWings = data.pendingHellWings;
+    }
 
-    /// <summary>A wing pickup took off (a positive amount) or landed (a negative one).</summary>
-    public void AddWingsInFlight(int amount) => WingsInFlight += amount;
+    /// <summary>Wings picked up and still flying to their counters.</summary>
+    public int WingsInFlight => _pendingAngelWings + _pendingDevilWings;
 
-    // What a launch could not credit, at the coin limit, is still owed.
-    protected override void Start() => _pendingCoins = DataManager.instance.pendingCoins;
+    /// <summary>A wing pickup took off (a positive amount) or landed (a negative one); stored in the same frame.</summary>
+    public void AddWingsInFlight(bool angel, int amount)
+    {
+        if (angel)
+        {
+            _pendingAngelWings += amount;
+            DataManager.instance.SetPendingHeavenWings(_pendingAngelWings);
+        }
+        else
+        {
+            _pendingDevilWings += amount;
+            DataManager.instance.SetPendingHellWings(_pendingDevilWings);
+        }
+    }
 
     /// <summary>Writes the three counter texts.</summary>
     public void SetUIText(int angelCount, int DevilCount, int coinCount)

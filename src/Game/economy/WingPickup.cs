@@ -28,6 +28,9 @@ public abstract class WingPickup : Behaviour, ITriggerListener
 
     protected abstract string ShakeId { get; }
 
+    /// <summary>True for the angel wing counter, false for the devil one.</summary>
+    protected abstract bool IsAngel { get; }
+
     protected abstract void RaiseCounter(GameController controller);
 
     protected override void Start() => _target = CounterIcon(GameController.Instance.UICoin).Transform;
@@ -51,7 +54,8 @@ public abstract class WingPickup : Behaviour, ITriggerListener
         World.Destroy(SceneObject);
 
         var target = _target ?? CounterIcon(controller.UICoin).Transform;
-        controller.UICoin.AddWingsInFlight(Worth);
+        // Kept as in flight in the frame the wing leaves the world, so a run killed before it lands still counts it.
+        controller.UICoin.AddWingsInFlight(IsAngel, Worth);
         wingUI.Transform.SetParent(target, keepWorldPlacement: true);
         var tweens = World.Tweens;
         tweens.LocalRotate(wingUI.Transform, new Vector3(0f, 360f, 0f), FlightSeconds, RotateMode.FastBeyond360)
@@ -69,7 +73,7 @@ public abstract class WingPickup : Behaviour, ITriggerListener
         tweens.ShakeScale(target, ShakeSeconds, new Vector3(ShakeStrength), 10, 90f, true).SetId(ShakeId);
         wingUI.World.Destroy(wingUI);
         var controller = GameController.Instance;
-        controller.UICoin.AddWingsInFlight(-Worth);
+        controller.UICoin.AddWingsInFlight(IsAngel, -Worth);
         RaiseCounter(controller);
     }
 }

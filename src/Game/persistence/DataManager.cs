@@ -119,6 +119,8 @@ public sealed class DataManager : Behaviour
     /// <summary>Coins on their way to the counter, already paid for with wings; see <see cref="SaveKeys.PendingCoins"/>.</summary>
     public int pendingCoins;
     public readonly string PENDING_COINS_DATA = SaveKeys.PendingCoins.Name;
+    /// <summary>Wings on their way to their counters, already picked up; see <see cref="SaveKeys.PendingHeavenWings"/>.</summary>
+    public int pendingHeavenWings, pendingHellWings;
 
     /// <summary>The player's level number as stored; never below 1.</summary>
     public int level = 1;
@@ -155,7 +157,7 @@ public sealed class DataManager : Behaviour
         var repaired = SaveRepair.Apply(store);
         if (repaired != null) Console.Error.WriteLine(repaired);
         Repaired = repaired;
-        CreditPendingCoins();
+        CreditPending();
         GetDatas();
     }
 
@@ -175,15 +177,22 @@ public sealed class DataManager : Behaviour
         if (!IsLevelReset) store.SetInt(key, value);
     }
 
-    /// <summary>Coins that were still flying when the last run ended reach the counter now; what would pass the limit stays pending.</summary>
-    private void CreditPendingCoins()
+    /// <summary>Coins and wings that were still flying when the last run ended reach their counters now; what would pass the limit stays pending.</summary>
+    private void CreditPending()
     {
-        var pending = Read(PENDING_COINS_DATA);
+        Credit(SaveKeys.PendingCoins, SaveKeys.Money);
+        Credit(SaveKeys.PendingHeavenWings, SaveKeys.HeavenMoney);
+        Credit(SaveKeys.PendingHellWings, SaveKeys.HellMoney);
+    }
+
+    private void Credit(SaveKey pendingKey, SaveKey counterKey)
+    {
+        var pending = Read(pendingKey.Name);
         if (pending == 0) return;
-        var coins = Read(MONEY_DATA);
-        var credited = Math.Min(pending, int.MaxValue - coins);
-        Put(MONEY_DATA, coins + credited);
-        Put(PENDING_COINS_DATA, pending - credited);
+        var count = Read(counterKey.Name);
+        var credited = Math.Min(pending, int.MaxValue - count);
+        Put(counterKey.Name, count + credited);
+        Put(pendingKey.Name, pending - credited);
     }
 
     /// <summary>The values other objects need at their own creation.</summary>
@@ -196,6 +205,8 @@ public sealed class DataManager : Behaviour
         money = Read(MONEY_DATA);
         pendingCoins = Read(PENDING_COINS_DATA);
         level = Math.Max(1, Read(LEVEL_DATA));
+        pendingHeavenWings = Read(SaveKeys.PendingHeavenWings.Name);
+        pendingHellWings = Read(SaveKeys.PendingHellWings.Name);
     }
 
     /// <summary>The values of the scene's objects, read when the scene starts, into their copies and their owners' fields.</summary>
@@ -286,6 +297,20 @@ public sealed class DataManager : Behaviour
     {
         pendingCoins = value;
         Put(PENDING_COINS_DATA, value);
+    }
+
+    /// <summary>Stores the angel wings still flying to their counter; on disk by the end of the frame.</summary>
+    public void SetPendingHeavenWings(int value)
+    {
+        pendingHeavenWings = value;
+        Put(SaveKeys.PendingHeavenWings.Name, value);
+    }
+
+    /// <summary>Stores the devil wings still flying to their counter; on disk by the end of the frame.</summary>
+    public void SetPendingHellWings(int value)
+    {
+        pendingHellWings = value;
+        Put(SaveKeys.PendingHellWings.Name, value);
     }
 
     /// <summary>Stores the sound setting; on disk by the end of the frame.</summary>

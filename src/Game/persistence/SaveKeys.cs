@@ -47,6 +47,13 @@ public static class SaveKeys
     /// <summary>How often the first-play control hint was dismissed; written when it is, not by the pause save.</summary>
     public static readonly SaveKey TutorialSample = Count(MorvTemplate.TutorialSample.Key);
 
+    /// <summary>
+    /// Wings picked up but still flying to their counters when the store was written; the next
+    /// launch adds them to the counters, as for the coins.
+    /// </summary>
+    public static readonly SaveKey PendingHeavenWings = Count("pendingheavenwings");
+    public static readonly SaveKey PendingHellWings = Count("pendinghellwings");
+
     /// <summary>Every key, in the order of the table above.</summary>
     public static readonly IReadOnlyList<SaveKey> All =
     [
@@ -55,7 +62,7 @@ public static class SaveKeys
         .. HeavenTileCosts, .. HeavenSlotCosts, HeavenBigSlotCost,
         .. HellTileCosts, .. HellSlotCosts, HellBigSlotCost,
         .. HeavenPurchasableCosts, .. HellPurchasableCosts,
-        PendingCoins, Level, TutorialSample,
+        PendingCoins, Level, TutorialSample, PendingHeavenWings, PendingHellWings,
     ];
 
     private static readonly Dictionary<string, SaveKey> ByName = All.ToDictionary(k => k.Name, StringComparer.Ordinal);

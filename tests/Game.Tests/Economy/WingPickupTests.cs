@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingfall.Engine.Core;
+using Wingfall.Engine.Persistence;
 using Wingfall.Engine.Services;
 using Wingfall.Game.Tests.Fixtures;
 using Wingfall.Game.Tests.Scenes;
@@ -31,6 +32,40 @@ public sealed class WingPickupTests
         Assert.True(wing.IsDestroyed);
         Assert.Equal(angel ? (10, 0) : (0, 10), (scene.Controller.AngelWingCount, scene.Controller.DevilWingCount));
         Assert.Equal(10, scene.OnDisk(angel ? "heavenMoney" : "hellMoney"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWingStillFlyingWhenTheRunDiesCountsAtTheNextLaunchAndALandedOneCountsOnce(bool angel)
+    {
+        var (counter, pending) = angel ? ("heavenMoney", "pendingheavenwings") : ("hellMoney", "pendinghellwings");
+        IReadOnlyDictionary<string, int> atDeath;
+        using (var dying = new GameScene())
+        {
+            dying.Step();
+            var slot = angel ? dying.HeavenSlot(0) : dying.HellSlot(0);
+            var wing = dying.World.Instantiate(angel ? slot.AngelWing : slot.DevilWing, new Vector3(-8f, 0f, 6f), Quaternion.Identity);
+            dying.Step();
+            wing.GetComponent<WingPickup>()!.Collect();
+            dying.StepSeconds(0.25f);
+            // Killed here: only what the frames committed.
+            dying.World.Services.Store!.WaitForWrite();
+            atDeath = new Dictionary<string, int>(SaveStore.Open(dying.SaveDir, TextWriter.Null).Values);
+
+            dying.StepSeconds(0.3f);
+            Assert.Equal((10, 0), (dying.OnDisk(counter), dying.OnDisk(pending)));
+        }
+        Assert.Equal((0, 10), (atDeath.GetValueOrDefault(counter), atDeath[pending]));
+
+        using var relaunch = new GameScene(store =>
+        {
+            foreach (var (key, value) in atDeath) store.SetInt(key, value);
+        });
+        relaunch.Step();
+
+        Assert.Equal(angel ? (10, 0) : (0, 10), (relaunch.Controller.AngelWingCount, relaunch.Controller.DevilWingCount));
+        Assert.Equal((10, 0), (relaunch.OnDisk(counter), relaunch.OnDisk(pending)));
     }
 
     [Fact]

@@ -7,8 +7,9 @@ namespace Wingfall.Game.Tests.Persistence;
 /// <summary>The real scene's progress handed out at start and taken back by the pause save.</summary>
 public sealed class WorldSaveTests
 {
-    // Credited into the coins at launch, so it cannot come back as stored; its own tests cover it.
-    private static readonly string[] NotRoundTripped = [SaveKeys.PendingCoins.Name];
+    // Credited into their counters at launch, so they cannot come back as stored; their own tests cover them.
+    private static readonly string[] NotRoundTripped =
+        [SaveKeys.PendingCoins.Name, SaveKeys.PendingHeavenWings.Name, SaveKeys.PendingHellWings.Name];
 
     [Fact]
     public void EveryKeyTakesTheLiveValueAtAPauseAndTheNextLaunchHandsItBack()
