@@ -40,14 +40,14 @@ internal sealed class SaveRow
     /// <summary>Place in the pause save, from 1.</summary>
     public int Save { get; }
 
-    /// <summary>A value the data manager itself keeps live.</summary>
+    /// <summary>A value the data manager itself keeps live; <paramref name="toStored"/> is the pause save's rule, if any.</summary>
     public static SaveRow Own(SaveKey key, ValueField value, int load, int save, Func<int, int>? toStored = null) =>
         new(key, value, load, null, save, _ => null, _ => 0, (_, _) => { }, null, toStored);
 
     /// <summary>A value owned by a scene object; <paramref name="ownerOf"/> gives null when the scene has none there.</summary>
     public static SaveRow Owned<T>(SaveKey key, ValueField value, int load, int hand, int save, Func<DataManager, T?> ownerOf,
-        Func<T, int> get, Action<T, int> assign, Action<T, int> handOver) where T : class =>
-        new(key, value, load, hand, save, ownerOf, o => get((T)o), (o, v) => assign((T)o, v), (o, v) => handOver((T)o, v), null);
+        Func<T, int> get, Action<T, int> assign, Action<T, int> handOver, Func<int, int>? toStored = null) where T : class =>
+        new(key, value, load, hand, save, ownerOf, o => get((T)o), (o, v) => assign((T)o, v), (o, v) => handOver((T)o, v), toStored);
 
     /// <summary>The owning scene object, or null.</summary>
     public object? OwnerIn(DataManager data) => owner(data);

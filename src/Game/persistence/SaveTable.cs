@@ -9,7 +9,7 @@ namespace MorvTemplate;
 /// </summary>
 internal static class SaveTable
 {
-    // Places count from 1; the keys of a family take consecutive places from the one given.
+    // Places count from 1 and only their order matters; the keys of a family take consecutive places from the one given.
     public static readonly IReadOnlyList<SaveRow> Rows =
     [
         SaveRow.Own(SaveKeys.TutorialCoffin, d => ref d.tutorialcoffin, load: 1, save: 1),
@@ -25,26 +25,26 @@ internal static class SaveTable
             p => p.DemonHired, (p, v) => p.DemonHired = v, (p, v) => { p.SetDemonHired(v); p.CustomizeUiPanel(); }),
         SaveRow.Owned(SaveKeys.SpeedAreaLevel, d => ref d.speedarealevel, load: 7, hand: 5, save: 7, d => d.speedArea,
             a => a.UpgradeLevel, (a, v) => a.UpgradeLevel = v, (a, v) => a.SetUpgradeCost(v)),
-        // Leaving during the first three tutorial steps starts the tutorial over.
+        // Leaving during the first three tutorial steps starts the tutorial over. Setter place 6 is the tutorial's.
         SaveRow.Own(SaveKeys.TutorialLevel, d => ref d.tutorialLevel, load: 8, save: 8, toStored: v => v is >= 1 and <= 3 ? 0 : v),
 
-        .. Tiles(SaveKeys.HeavenTileCosts, d => d.heavenTiles, load: 9, hand: 11, save: 14,
+        .. Tiles(SaveKeys.HeavenTileCosts, d => d.heavenTiles, load: 9, hand: 12, save: 14,
             d => ref d.heavencost0, d => ref d.heavencost1, d => ref d.heavencost2, d => ref d.heavencost3, d => ref d.heavencost4,
             d => ref d.heavencost5),
-        .. Slots(SaveKeys.HeavenSlotCosts, d => d.heavenCouldronSlots, load: 15, hand: 26, save: 29,
+        .. Slots(SaveKeys.HeavenSlotCosts, d => d.heavenCouldronSlots, load: 15, hand: 27, save: 29,
             d => ref d.heavenSlot0, d => ref d.heavenSlot1, d => ref d.heavenSlot2, d => ref d.heavenSlot3, d => ref d.heavenSlot4,
             d => ref d.heavenSlot5, d => ref d.heavenSlot6, d => ref d.heavenSlot7),
-        BigSlot(SaveKeys.HeavenBigSlotCost, d => d.heavenBigSlots, load: 23, hand: 34, save: 37, d => ref d.heavenbigslot),
-        .. Tiles(SaveKeys.HellTileCosts, d => d.hellTiles, load: 24, hand: 6, save: 9,
+        BigSlot(SaveKeys.HeavenBigSlotCost, d => d.heavenBigSlots, load: 23, hand: 35, save: 37, d => ref d.heavenbigslot),
+        .. Tiles(SaveKeys.HellTileCosts, d => d.hellTiles, load: 24, hand: 7, save: 9,
             d => ref d.hellcost0, d => ref d.hellcost1, d => ref d.hellcost2, d => ref d.hellcost3, d => ref d.hellcost4),
-        .. Slots(SaveKeys.HellSlotCosts, d => d.hellCouldronSlots, load: 29, hand: 17, save: 20,
+        .. Slots(SaveKeys.HellSlotCosts, d => d.hellCouldronSlots, load: 29, hand: 18, save: 20,
             d => ref d.hellSlot0, d => ref d.hellSlot1, d => ref d.hellSlot2, d => ref d.hellSlot3, d => ref d.hellSlot4,
             d => ref d.hellSlot5, d => ref d.hellSlot6, d => ref d.hellSlot7),
-        BigSlot(SaveKeys.HellBigSlotCost, d => d.hellBigSlots, load: 37, hand: 25, save: 28, d => ref d.hellbigslot),
-        .. Purchasables(SaveKeys.HeavenPurchasableCosts, d => d.heavenPurchasableSlots, load: 38, hand: 35, save: 38,
+        BigSlot(SaveKeys.HellBigSlotCost, d => d.hellBigSlots, load: 37, hand: 26, save: 28, d => ref d.hellbigslot),
+        .. Purchasables(SaveKeys.HeavenPurchasableCosts, d => d.heavenPurchasableSlots, load: 38, hand: 36, save: 38,
             d => ref d.heavenpurchasable0, d => ref d.heavenpurchasable1, d => ref d.heavenpurchasable2, d => ref d.heavenpurchasable3,
             d => ref d.heavenpurchasable4, d => ref d.heavenpurchasable5, d => ref d.heavenpurchasable6, d => ref d.heavenpurchasable7),
-        .. Purchasables(SaveKeys.HellPurchasableCosts, d => d.hellPurchasableSlots, load: 46, hand: 43, save: 46,
+        .. Purchasables(SaveKeys.HellPurchasableCosts, d => d.hellPurchasableSlots, load: 46, hand: 44, save: 46,
             d => ref d.hellpurchasable0, d => ref d.hellpurchasable1, d => ref d.hellpurchasable2, d => ref d.hellpurchasable3,
             d => ref d.hellpurchasable4, d => ref d.hellpurchasable5, d => ref d.hellpurchasable6, d => ref d.hellpurchasable7,
             d => ref d.hellpurchasable8),
