@@ -261,10 +261,11 @@ public sealed class DataManager : Behaviour
         if (SaveTable.OwnedBy(this, owner) is { } row) Store(row, value);
     }
 
+    // The same rule as the pause save, so a value stored at its change reads back as a pause would leave it.
     private void Store(SaveRow row, int value)
     {
         row.Value(this) = value;
-        Put(row.Key.Name, value);
+        Put(row.Key.Name, row.Stored(value));
     }
 
     // The setters below put the value in the store; the store writes every key set in a frame
@@ -337,7 +338,7 @@ public sealed class DataManager : Behaviour
     public void SaveSystem()
     {
         if (IsLevelReset) return;
-        foreach (var row in SaveTable.SaveOrder) Put(row.Key.Name, row.ToStore(this));
+        foreach (var row in SaveTable.SaveOrder) Put(row.Key.Name, row.Stored(row.Live(this)));
         store.Save();
     }
 

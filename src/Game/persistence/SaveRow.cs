@@ -67,6 +67,9 @@ internal sealed class SaveRow
         Value(data) = live(o);
     }
 
-    /// <summary>What the pause save writes: the owner's live value, by the row's rule.</summary>
-    public int ToStore(DataManager data) => toStored(owner(data) is { } o ? live(o) : Value(data));
+    /// <summary>The owner's live value; the copy when the scene has no owner there.</summary>
+    public int Live(DataManager data) => owner(data) is { } o ? live(o) : Value(data);
+
+    /// <summary>What the store keeps for the live value <paramref name="value"/>, by the row's rule.</summary>
+    public int Stored(int value) => toStored(value);
 }
