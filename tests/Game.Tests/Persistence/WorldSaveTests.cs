@@ -16,7 +16,8 @@ public sealed class WorldSaveTests
     {
         var expected = new Dictionary<string, int>();
         Dictionary<string, int> onDisk;
-        using (var first = new GameScene())
+        // Only the level reset writes the level number; a pause must leave it be.
+        using (var first = new GameScene(store => store.SetInt(SaveKeys.Level.Name, 9)))
         {
             first.Step();
             var data = DataManager.instance;
@@ -58,6 +59,7 @@ public sealed class WorldSaveTests
             expected["hellMoney"] = 3_000_019;
             expected["sound"] = 0;
             expected["vibration"] = 0;
+            expected["level"] = 9;
 
             first.World.RaiseApplicationPause(true);
             first.World.Services.Store!.WaitForWrite();
@@ -83,6 +85,7 @@ public sealed class WorldSaveTests
             ["tutorialcoffin"] = d.tutorialcoffin, ["viptutorial"] = d.viptutorial,
             ["money"] = relaunch.Controller.CoinCount, ["heavenMoney"] = relaunch.Controller.AngelWingCount,
             ["hellMoney"] = relaunch.Controller.DevilWingCount, ["sound"] = d.sound ? 1 : 0, ["vibration"] = d.vibration ? 1 : 0,
+            ["level"] = d.level,
         };
         void Owners<T>(IReadOnlyList<SaveKey> keys, T[] owners, Func<T, int> cost)
         {
