@@ -248,8 +248,7 @@ public sealed class DataManager : Behaviour
     /// <summary>Stores the tutorial progress in the frame a step passes, as the pause save would keep it.</summary>
     public void SetTutorialLevel(int level)
     {
-        tutorialLevel = level;
-        Put(TUTORIAL_LEVEL, global::TutorialManager.StoredLevel(level));
+        Store(SaveTable.Of(SaveKeys.TutorialLevel), level);
     }
 
     /// <summary>Stores the speed area's level at a purchase, in the frame its coins are paid.</summary>

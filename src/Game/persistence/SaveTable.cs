@@ -25,8 +25,8 @@ internal static class SaveTable
             p => p.DemonHired, (p, v) => p.DemonHired = v, (p, v) => { p.SetDemonHired(v); p.CustomizeUiPanel(); }),
         SaveRow.Owned(SaveKeys.SpeedAreaLevel, d => ref d.speedarealevel, load: 7, hand: 5, save: 7, d => d.speedArea,
             a => a.UpgradeLevel, (a, v) => a.UpgradeLevel = v, (a, v) => a.SetUpgradeCost(v)),
-        // Leaving during the first three tutorial steps starts the tutorial over. Setter place 6 is the tutorial's.
-        SaveRow.Own(SaveKeys.TutorialLevel, d => ref d.tutorialLevel, load: 8, save: 8, toStored: v => v is >= 1 and <= 3 ? 0 : v),
+        SaveRow.Owned(SaveKeys.TutorialLevel, d => ref d.tutorialLevel, load: 8, hand: 6, save: 8, d => d.TutorialManager,
+            t => t.TutorialLevel, (t, v) => t.TutorialLevel = v, (t, v) => t.SetTutorialLevel(v), TutorialManager.StoredLevel),
 
         .. Tiles(SaveKeys.HeavenTileCosts, d => d.heavenTiles, load: 9, hand: 12, save: 14,
             d => ref d.heavencost0, d => ref d.heavencost1, d => ref d.heavencost2, d => ref d.heavencost3, d => ref d.heavencost4,

@@ -16,8 +16,12 @@ public sealed class WorldSaveTests
     {
         var expected = new Dictionary<string, int>();
         Dictionary<string, int> onDisk;
-        // Only the level reset writes the level number; a pause must leave it be.
-        using (var first = new GameScene(store => store.SetInt(SaveKeys.Level.Name, 9)))
+        // Only the level reset writes the level number, and the control hint its own count; a pause must leave both be.
+        using (var first = new GameScene(store =>
+        {
+            store.SetInt(SaveKeys.Level.Name, 9);
+            store.SetInt(SaveKeys.TutorialSample.Name, 11);
+        }))
         {
             first.Step();
             var data = DataManager.instance;
@@ -42,7 +46,7 @@ public sealed class WorldSaveTests
             Price(SaveKeys.HellPurchasableCosts, data.hellPurchasableSlots, (s, v) => s.Cost = v);
 
             (panel.AngelHired, panel.DemonHired, panel.CapacityLevel, data.speedArea!.UpgradeLevel) = (1, 2, 3, 4);
-            (data.tutorialLevel, panel.SpeedLevel, data.tutorialcoffin, data.viptutorial) = (5, 6, 7, 8);
+            (data.TutorialManager!.TutorialLevel, panel.SpeedLevel, data.tutorialcoffin, data.viptutorial) = (5, 6, 7, 8);
             (first.Controller.CoinCount, first.Controller.AngelWingCount, first.Controller.DevilWingCount) = (1_000_003, 2_000_017, 3_000_019);
             data.SetSound(false);
             data.SetVibration(false);
@@ -60,6 +64,7 @@ public sealed class WorldSaveTests
             expected["sound"] = 0;
             expected["vibration"] = 0;
             expected["level"] = 9;
+            expected["tutorial-sample"] = 11;
 
             first.World.RaiseApplicationPause(true);
             first.World.Services.Store!.WaitForWrite();
@@ -81,11 +86,11 @@ public sealed class WorldSaveTests
         {
             ["angelhired"] = d.upgradePanel!.AngelHired, ["demonhired"] = d.upgradePanel.DemonHired,
             ["capacitylevel"] = d.upgradePanel.CapacityLevel, ["speedlevel"] = d.upgradePanel.SpeedLevel,
-            ["speedarealevel"] = d.speedArea!.UpgradeLevel, ["tutoriallevel"] = d.tutorialLevel,
+            ["speedarealevel"] = d.speedArea!.UpgradeLevel, ["tutoriallevel"] = d.TutorialManager!.TutorialLevel,
             ["tutorialcoffin"] = d.tutorialcoffin, ["viptutorial"] = d.viptutorial,
             ["money"] = relaunch.Controller.CoinCount, ["heavenMoney"] = relaunch.Controller.AngelWingCount,
             ["hellMoney"] = relaunch.Controller.DevilWingCount, ["sound"] = d.sound ? 1 : 0, ["vibration"] = d.vibration ? 1 : 0,
-            ["level"] = d.level,
+            ["level"] = d.level, ["tutorial-sample"] = relaunch.World.Services.Store!.GetInt(SaveKeys.TutorialSample.Name, 0),
         };
         void Owners<T>(IReadOnlyList<SaveKey> keys, T[] owners, Func<T, int> cost)
         {
