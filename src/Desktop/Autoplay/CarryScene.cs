@@ -1,3 +1,4 @@
+using MorvTemplate;
 using System.Numerics;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Physics;
@@ -6,7 +7,7 @@ namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// What the built-in player looks at, gathered once per scene: the character and its stack, the doors,
-/// the cauldron slots of both sides, the stations, the market, the workers and everything else on sale
+/// the cauldron slots of both sides, the stations, the market, the workers, the VIP gates and the jacuzzi, and everything else on sale
 /// (tiles, purchasable and big slots, the speed area, the upgrade pad and its panel), shown or not yet.
 /// It only reads the game; every move goes through the stick and the pointer.
 /// </summary>
@@ -37,6 +38,13 @@ public sealed class CarryScene
             if (obj.GetComponent<UpgradeUiTrigger>() is { } pad) Pad = pad;
         }
         Market = market ?? throw new InvalidOperationException("The scene has no market to sell at.");
+        if (DataManager.instance.vipController is { } vip)
+        {
+            Gates.AddRange(vip.VipGatesHell);
+            Gates.AddRange(vip.VipGatesHeaven);
+        }
+        if (world.FindFirstObjectOfType<VipGateTutorial>() is { } tutorialGate) Gates.Add(tutorialGate);
+        Jacuzzi = world.FindFirstObjectOfType<Jacuzzi>();
     }
 
     public GameController Controller { get; }
@@ -60,6 +68,15 @@ public sealed class CarryScene
     /// <summary>The stations that walking into starts, each with the volume to walk into.</summary>
     public List<(IStation Station, Collider Volume)> Stations { get; } = new();
     public Collider Market { get; }
+
+    /// <summary>The VIP gates of both sides and the one-time tutorial gate, open or not.</summary>
+    public List<VipGate> Gates { get; } = new();
+
+    /// <summary>Where VIP graves are delivered, if the scene has one.</summary>
+    public Jacuzzi? Jacuzzi { get; }
+
+    /// <summary>What a delivered VIP grave pays, in coins once its wings are sold.</summary>
+    public int VipGraveCoins => Jacuzzi == null ? 0 : Jacuzzi.Reward * WingPickup.Worth;
 
     public Vector3 Position => Player.Transform.Position;
 

@@ -23,6 +23,7 @@ public sealed class Errand
     /// <summary>What a buying errand is out to buy.</summary>
     public Offer? Offer { get; init; }
     public GraveSpawner? Door { get; init; }
+    public VipGate? Gate { get; init; }
     public SceneObject? Wing { get; init; }
 
     /// <summary>Where to walk into a volume: its middle on the floor.</summary>

@@ -21,6 +21,10 @@ public enum ErrandKind
     Wait,
     /// <summary>Walk into a station that is ready to run.</summary>
     Visit,
+    /// <summary>Walk through an open VIP gate for its grave.</summary>
+    Gate,
+    /// <summary>Carry the VIP grave into the jacuzzi.</summary>
+    Jacuzzi,
     /// <summary>Nothing worth doing: stand a moment and look again.</summary>
     Rest,
 }

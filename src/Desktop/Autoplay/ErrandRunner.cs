@@ -73,6 +73,11 @@ public sealed class ErrandRunner
             case ErrandKind.Wait:
                 done = IsReady(errand.Slot!);
                 return done ? Stand() : Walk(DoorstepOf(errand), now);
+            // Over once the grave is taken or delivered, whichever way it happened.
+            case ErrandKind.Gate when !errand.Gate!.IsCollectable:
+            case ErrandKind.Jacuzzi when !_scene.Player.VipGraveStacked:
+                done = true;
+                return Stand();
             case ErrandKind.Rest:
                 done = now - errand.Since >= RestFor;
                 return Stand();
@@ -106,6 +111,8 @@ public sealed class ErrandRunner
             ErrandKind.Fetch => IsFetchOver(errand.Door!, stayed) || !inside,
             ErrandKind.Pay => IsPaid(errand, now) || !inside,
             ErrandKind.Upgrade => UsePanel(errand, now),
+            ErrandKind.Gate => !errand.Gate!.IsCollectable || stayed >= DeliverSettle,
+            ErrandKind.Jacuzzi => !_scene.Player.VipGraveStacked || stayed >= DeliverSettle,
             _ => true,
         };
         return Stand();

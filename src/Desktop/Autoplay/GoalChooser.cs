@@ -8,8 +8,9 @@ namespace Wingfall.Desktop.Autoplay;
 /// Picks the built-in player's next errand as a thrifty player would: buy what pays back soonest once
 /// its price is in hand; otherwise fill the stack at the doors of sides that have a slot, then take each
 /// grave to a free slot of its kind, picking up wings while the slots work, or first when they lie close
-/// or in a heap; sell when the wings and coins together pay for what it saves up for; with nothing better
-/// to do, start a station that is ready. It reads the game and never changes it.
+/// or in a heap; carry a VIP grave from an open gate to the jacuzzi when it pays better than carrying;
+/// sell when the wings and coins together pay for what it saves up for; with nothing better to do, start
+/// a station that is ready. It reads the game and never changes it.
 /// </summary>
 public sealed class GoalChooser
 {
@@ -18,6 +19,10 @@ public sealed class GoalChooser
     // Wings this close are quicker money than another trip to the doors, and a heap this big is worth the walk.
     private const float NearWing = 3f;
     private const int WingHeap = 25;
+    // Paths bend round things; a straight line undersells the walk.
+    private const float PathDetour = 1.3f;
+    // Collecting the tutorial gate holds the character while the camera looks at the jacuzzi.
+    private const float TutorialLookSeconds = 4f;
     // Something that could not be bought (out of reach, a panel that would not sell) is left alone a while.
     private const double RestAfterFailing = 30.0;
 
@@ -56,6 +61,8 @@ public sealed class GoalChooser
         var door = BestDoor(here);
         if (_filling && (player.IsStackFull || door == null)) _filling = false;
         if (!_filling && FreeSlot(here) is { } slot) return Enter(ErrandKind.Deliver, slot, now);
+        if (player.VipGraveStacked && _scene.Jacuzzi is { } jacuzzi) return IntoJacuzzi(jacuzzi, now);
+        if (WorthyGate(here, economy) is { } gate) return Through(gate, now);
 
         if (target != null && wings > 0 && coins + wings >= target.Price && now - _soldAt > SaleLands)
         {
@@ -74,6 +81,40 @@ public sealed class GoalChooser
             return new Errand(ErrandKind.Visit, now) { Volume = station, Point = station.WorldBounds.Center with { Y = 0f } };
         return new Errand(ErrandKind.Rest, now);
     }
+
+    /// <summary>
+    /// The nearest open VIP gate, if its grave pays more over the walk there and on to the jacuzzi than the
+    /// character's own carrying would bring in meanwhile; the workers carry on regardless.
+    /// </summary>
+    private VipGate? WorthyGate(Vector3 here, Economy economy)
+    {
+        if (_scene.Jacuzzi is not { } jacuzzi || _scene.Player.VipGraveStacked) return null;
+        var tub = jacuzzi.Transform.Position;
+        VipGate? best = null;
+        var bestSeconds = float.MaxValue;
+        foreach (var gate in _scene.Gates)
+        {
+            if (Component.IsMissing(gate) || !gate.IsCollectable) continue;
+            var at = gate.Transform.Position;
+            var seconds = (Distance(here, at) + Distance(at, tub)) * PathDetour / MathF.Max(economy.Speed, 1f);
+            if (gate is VipGateTutorial) seconds += TutorialLookSeconds;
+            if (seconds < bestSeconds) (best, bestSeconds) = (gate, seconds);
+        }
+        return best != null && _scene.VipGraveCoins / bestSeconds >= IncomeModel.PlayerCoinsPerSecond(economy) ? best : null;
+    }
+
+    private static Errand Through(VipGate gate, double now) => new(ErrandKind.Gate, now)
+    {
+        Gate = gate,
+        Volume = gate.GetComponent<Collider>(),
+        Point = gate.Transform.Position with { Y = 0f },
+    };
+
+    private static Errand IntoJacuzzi(Jacuzzi jacuzzi, double now) => new(ErrandKind.Jacuzzi, now)
+    {
+        Volume = jacuzzi.GetComponent<Collider>(),
+        Point = jacuzzi.Transform.Position with { Y = 0f },
+    };
 
     private static Errand Pick(SceneObject wing, double now) => new(ErrandKind.Pick, now) { Wing = wing };
 

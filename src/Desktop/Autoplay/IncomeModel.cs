@@ -30,9 +30,14 @@ public static class IncomeModel
         var heaven = Flow(economy.Heaven);
         var hell = Flow(economy.Hell);
         var byWorkers = MathF.Min(heaven, Carried(economy.Heaven)) + MathF.Min(hell, Carried(economy.Hell));
-        var left = MathF.Max(0f, heaven - Carried(economy.Heaven)) + MathF.Max(0f, hell - Carried(economy.Hell));
-        var graves = byWorkers + MathF.Min(left, PlayerGravesPerSecond(economy));
-        return graves * GraveCoins + economy.Stations * StationCoinsPerSecond;
+        return byWorkers * GraveCoins + PlayerCoinsPerSecond(economy) + economy.Stations * StationCoinsPerSecond;
+    }
+
+    /// <summary>What the character's own carrying adds: the graves the workers leave, as far as it keeps up.</summary>
+    public static float PlayerCoinsPerSecond(Economy economy)
+    {
+        var left = MathF.Max(0f, Flow(economy.Heaven) - Carried(economy.Heaven)) + MathF.Max(0f, Flow(economy.Hell) - Carried(economy.Hell));
+        return MathF.Min(left, PlayerGravesPerSecond(economy)) * GraveCoins;
     }
 
     /// <summary>What the character carries a second when nothing else limits it.</summary>
