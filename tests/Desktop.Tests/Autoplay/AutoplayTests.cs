@@ -84,6 +84,10 @@ public class AutoplayTests
     public void APanelOpenedByCrossingThePadIsClosedAndThePlayerWalksOn()
     {
         using var save = new TempFolder();
+        // Without the one-time VIP gate by the start, whose camera look would hold the character too.
+        var store = SaveStore.Open(save.Path, new StringWriter());
+        store.SetInt("viptutorial", 1);
+        store.Save();
         var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
         var world = session.World;
         var autoplay = new BuiltInPlayer();

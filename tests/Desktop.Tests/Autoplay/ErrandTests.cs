@@ -28,6 +28,7 @@ public sealed class ErrandTests : IDisposable
     {
         var world = Started(store =>
         {
+            NoTutorialGate(store);
             store.SetInt("money", coins);
             store.SetInt("hellMoney", devilWings);
             store.SetInt("hellslotcost0", hellSlotPrice);
@@ -44,7 +45,11 @@ public sealed class ErrandTests : IDisposable
     [Fact]
     public void AVisitWalksIntoTheNearestReadyStationAndStartsIt()
     {
-        var world = Started(store => store.SetInt("money", 0));
+        var world = Started(store =>
+        {
+            NoTutorialGate(store);
+            store.SetInt("money", 0);
+        });
         var scene = new CarryScene(world);
         var map = new FloorMap(world);
         var errand = new GoalChooser(scene, map).Next(world.Time.Now);
@@ -137,6 +142,60 @@ public sealed class ErrandTests : IDisposable
         Assert.InRange(scene.Player.StackedGraves.Count, 1, 2);
         Assert.Equal(0, door.GraveCount);
     }
+
+    [Fact]
+    public void AnOpenGatesGraveIsCarriedIntoTheJacuzziAndItsPayoutPickedUp()
+    {
+        // Nothing bought and no coins: the tutorial gate, open from the start, is the best errand there is.
+        var world = Started(store => store.SetInt("money", 0));
+        var scene = new CarryScene(world);
+        var map = new FloorMap(world);
+        var chooser = new GoalChooser(scene, map);
+        var runner = new ErrandRunner(scene, map);
+        var controller = GameController.Instance;
+
+        var toGate = chooser.Next(world.Time.Now);
+        Assert.Equal(ErrandKind.Gate, toGate.Kind);
+        Assert.IsType<VipGateTutorial>(toGate.Gate);
+        Assert.True(Run(world, runner, toGate, seconds: ErrandRunner.GiveUpAfter), "the gate was never reached");
+        Assert.True(scene.Player.VipGraveStacked);
+
+        // The camera's look at the jacuzzi holds the character a while; the errand waits it out.
+        var toTub = chooser.Next(world.Time.Now);
+        Assert.Equal(ErrandKind.Jacuzzi, toTub.Kind);
+        Assert.True(Run(world, runner, toTub, seconds: ErrandRunner.GiveUpAfter), "the jacuzzi was never reached");
+        Assert.False(scene.Player.VipGraveStacked);
+
+        // The payout lands about 21 s after the delivery, around its spot before the market; the chooser picks it up.
+        var payout = scene.VipGraveCoins;
+        var landed = 0;
+        // Wings only rise on the counters by pickups; sales and purchases lower them.
+        var pickedUp = 0;
+        var lastWings = 0;
+        void Watch()
+        {
+            landed = Math.Max(landed, AtPayout(scene));
+            var wings = controller.AngelWingCount + controller.DevilWingCount;
+            pickedUp += Math.Max(0, wings - lastWings);
+            lastWings = wings;
+        }
+        var deadline = world.Time.Now + 45;
+        while (world.Time.Now < deadline && (landed == 0 || AtPayout(scene) > 0))
+        {
+            var errand = chooser.Next(world.Time.Now);
+            Run(world, runner, errand, seconds: ErrandRunner.GiveUpAfter, onFrame: Watch);
+            chooser.Finished(errand, world.Time.Now);
+        }
+        Assert.True(landed >= scene.Jacuzzi!.Reward, $"{landed} wings landed");
+        Assert.Equal(0, AtPayout(scene));
+        Assert.True(pickedUp >= payout, $"wings worth {pickedUp} picked up against a payout of {payout}");
+    }
+
+    private static int AtPayout(CarryScene scene) =>
+        scene.Wings().Count(w => Vector2.Distance(new Vector2(w.Transform.Position.X, w.Transform.Position.Z), new Vector2(Layout.JacuzziWings.X, Layout.JacuzziWings.Z)) < 3f);
+
+    // The one-time VIP gate stands open by the start and would be the better errand.
+    private static void NoTutorialGate(SaveStore store) => store.SetInt("viptutorial", 1);
 
     private World Started(Action<SaveStore> seed)
     {
