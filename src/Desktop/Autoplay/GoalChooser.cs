@@ -61,8 +61,8 @@ public sealed class GoalChooser
         var door = BestDoor(here);
         if (_filling && (player.IsStackFull || door == null)) _filling = false;
         if (!_filling && FreeSlot(here) is { } slot) return Enter(ErrandKind.Deliver, slot, now);
-        if (player.VipGraveStacked && _scene.Jacuzzi is { } jacuzzi) return IntoJacuzzi(jacuzzi, now);
-        if (WorthyGate(here, economy) is { } gate) return Through(gate, now);
+        if (player.VipGraveStacked && _scene.Jacuzzi is { } jacuzzi && !IsResting(jacuzzi, now)) return IntoJacuzzi(jacuzzi, now);
+        if (WorthyGate(here, economy, now) is { } gate) return Through(gate, now);
 
         if (target != null && wings > 0 && coins + wings >= target.Price && now - _soldAt > SaleLands)
         {
@@ -86,7 +86,7 @@ public sealed class GoalChooser
     /// The nearest open VIP gate, if its grave pays more over the walk there and on to the jacuzzi than the
     /// character's own carrying would bring in meanwhile; the workers carry on regardless.
     /// </summary>
-    private VipGate? WorthyGate(Vector3 here, Economy economy)
+    private VipGate? WorthyGate(Vector3 here, Economy economy, double now)
     {
         if (_scene.Jacuzzi is not { } jacuzzi || _scene.Player.VipGraveStacked) return null;
         var tub = jacuzzi.Transform.Position;
@@ -94,7 +94,7 @@ public sealed class GoalChooser
         var bestSeconds = float.MaxValue;
         foreach (var gate in _scene.Gates)
         {
-            if (Component.IsMissing(gate) || !gate.IsCollectable) continue;
+            if (Component.IsMissing(gate) || !gate.IsCollectable || IsResting(gate, now)) continue;
             var at = gate.Transform.Position;
             var seconds = (Distance(here, at) + Distance(at, tub)) * PathDetour / MathF.Max(economy.Speed, 1f);
             if (gate is VipGateTutorial) seconds += TutorialLookSeconds;
@@ -133,6 +133,9 @@ public sealed class GoalChooser
     {
         var failed = errand.GaveUp || errand.Kind == ErrandKind.Upgrade && errand.Bought == 0;
         if (failed && errand.Offer?.Item is { } item) _restingUntil[item] = now + RestAfterFailing;
+        // A gate or the jacuzzi it could not get into is not walked at again and again.
+        if (errand.GaveUp && errand.Kind == ErrandKind.Gate) _restingUntil[errand.Gate!] = now + RestAfterFailing;
+        if (errand.GaveUp && errand.Kind == ErrandKind.Jacuzzi && _scene.Jacuzzi is { } jacuzzi) _restingUntil[jacuzzi] = now + RestAfterFailing;
         if (errand.Wing is { IsDestroyed: false, IsPendingDestroy: false } missed) _missedWings.Add(missed);
     }
 
@@ -140,9 +143,11 @@ public sealed class GoalChooser
     {
         _choices.Clear();
         foreach (var offer in _shop.Offers(economy))
-            if (offer.Item == null || !_restingUntil.TryGetValue(offer.Item, out var until) || now >= until) _choices.Add(offer);
+            if (offer.Item == null || !IsResting(offer.Item, now)) _choices.Add(offer);
         return _choices;
     }
+
+    private bool IsResting(Component item, double now) => _restingUntil.TryGetValue(item, out var until) && now < until;
 
     private static bool IsOnPanel(OfferKind kind) =>
         kind is OfferKind.PanelSpeed or OfferKind.PanelCapacity or OfferKind.HireAngel or OfferKind.HireDemon;
