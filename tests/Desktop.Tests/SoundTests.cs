@@ -16,7 +16,10 @@ public class SoundTests
         var (heard, status) = Play(speaker, soundOn: true);
         var bought = status.GetProperty("bought");
         Assert.True(bought.EnumerateObject().Sum(p => p.Value.GetInt32()) > 0, $"the built-in player bought nothing: {status}");
-        Assert.True(status.GetProperty("devilWings").GetInt32() + status.GetProperty("angelWings").GetInt32() > 0, $"no wing was picked up: {status}");
+        // Anything bought took the five coins a new player starts with, so what the counters hold was earned from
+        // wings picked up, some of them perhaps sold already.
+        var earned = status.GetProperty("coins").GetInt32() + status.GetProperty("devilWings").GetInt32() + status.GetProperty("angelWings").GetInt32();
+        Assert.True(earned > 0, $"no wing was picked up: {status}");
         // Each effect is a tenth of a second: count the 10 ms stretches that carry one.
         Assert.True(LoudStretches(heard) >= 10, $"only {LoudStretches(heard)} loud stretches in {heard.Length / (float)VirtualSpeaker.SampleRate:0.0} s");
 
