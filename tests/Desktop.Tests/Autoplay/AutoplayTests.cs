@@ -71,13 +71,18 @@ public class AutoplayTests
                 price.Transform.Parent!.SceneObject.GetComponent<Button>()!.Interactable = false;
 
         Step(session.World, new BuiltInPlayer(), seconds: 90);
+        // A camera tour under way at the end (a tile bought, the VIP gate) lets go by itself; the panel must not hold on.
+        var panelShown = panel.Panel.SceneObject.ActiveInHierarchy;
+        var player = GameController.Instance.playerParent;
+        for (var i = 0; i < 10 * 60 && player.RestrictMovement; i++) session.World.Step(HeadlessRunner.FrameTime);
         // The save is written before the folder goes.
         session.Lifecycle.Quit();
 
         var levels = panel.AngelHired + panel.DemonHired + panel.SpeedLevel + panel.CapacityLevel;
         if (buttonsAnswer) Assert.True(panel.AngelHired + panel.DemonHired >= 1, $"levels bought: {levels}");
         else Assert.Equal(0, levels);
-        Assert.False(GameController.Instance.playerParent.RestrictMovement);
+        Assert.False(panelShown);
+        Assert.False(player.RestrictMovement);
     }
 
     [Fact]
