@@ -79,8 +79,8 @@ public static class Palette
 
     // ---- interface ----
     public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
-    // Near opaque: price labels of far tiles pass under the counters and must not show through.
-    public static readonly Vector4 CounterBack = new(0.1f, 0.1f, 0.2f, 0.92f);
+    // Opaque: price labels of far tiles pass under the counters and must not show through.
+    public static readonly Vector4 CounterBack = new(0.1f, 0.1f, 0.2f, 1f);
     public static readonly Vector4 GoalTrack = new(0.05f, 0.05f, 0.10f, 0.6f);
     public static readonly Vector4 GoalBought = new(0.35f, 0.85f, 0.45f, 1f);
     public static readonly Vector4 GoalPointer = new(0.95f, 0.45f, 0.15f, 0.9f);
