@@ -20,6 +20,7 @@ public static class WindowHost
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors, StopSignals? stop = null)
     {
         var measure = FrameStats.Requested;
+        NativeHeapPolicy.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Keep running while minimised, so the game is told it paused rather than frozen mid-frame.
         Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow
