@@ -9,12 +9,12 @@ public class TriggerStartOrderTests
     /// <summary>Notes whether its Start had run when a trigger first reached it.</summary>
     private sealed class StartsBeforeTriggers : Behaviour, ITriggerListener
     {
-        public bool Started;
+        public bool RanStart;
         public bool? StartedAtEnter;
 
-        protected internal override void Start() => Started = true;
+        protected internal override void Start() => RanStart = true;
 
-        public void OnTriggerEnter(Collider other) => StartedAtEnter ??= Started;
+        public void OnTriggerEnter(Collider other) => StartedAtEnter ??= RanStart;
     }
 
     [Theory]
