@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Wingfall.Desktop.Platform;
 
 namespace Wingfall.Desktop.App;
 
@@ -26,10 +26,10 @@ public static class DisplayCheck
     {
         try
         {
-            var connection = XOpenDisplay(display);
+            var connection = XLib.OpenDisplay(display);
             if (connection == IntPtr.Zero) return $"cannot connect to the X display '{display}'";
-            var hasGlx = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
-            _ = XCloseDisplay(connection);
+            var hasGlx = XLib.QueryExtension(connection, "GLX", out _, out _, out _) != 0;
+            _ = XLib.CloseDisplay(connection);
             return hasGlx ? null : $"the X display '{display}' has no OpenGL support (no GLX extension)";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -38,14 +38,4 @@ public static class DisplayCheck
             return null;
         }
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name,
-        out int majorOpcode, out int firstEvent, out int firstError);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 }

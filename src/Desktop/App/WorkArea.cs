@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Wingfall.Desktop.Platform;
 
 namespace Wingfall.Desktop.App;
 
@@ -16,7 +17,7 @@ public static class WorkArea
         if (string.IsNullOrEmpty(name)) return null;
         try
         {
-            var display = XOpenDisplay(name);
+            var display = XLib.OpenDisplay(name);
             if (display == IntPtr.Zero) return null;
             try
             {
@@ -24,7 +25,7 @@ public static class WorkArea
             }
             finally
             {
-                _ = XCloseDisplay(display);
+                _ = XLib.CloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -38,7 +39,7 @@ public static class WorkArea
         var atom = XInternAtom(display, "_NET_WORKAREA", onlyIfExists: 1);
         if (atom == IntPtr.Zero) return null;
         const nint cardinal = 6;
-        var status = XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, 0, cardinal,
+        var status = XGetWindowProperty(display, XLib.DefaultRootWindow(display), atom, 0, 4, 0, cardinal,
             out _, out var format, out var count, out _, out var data);
         if (data == IntPtr.Zero) return null;
         try
@@ -55,23 +56,14 @@ public static class WorkArea
         }
     }
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XDefaultRootWindow(IntPtr display);
-
-    [DllImport("libX11.so.6")]
+    [DllImport(XLib.Library)]
     private static extern IntPtr XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(XLib.Library)]
     private static extern int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, nint offset, nint length,
         int delete, nint requestedType, out IntPtr actualType, out int actualFormat, out nuint items, out nuint bytesAfter,
         out IntPtr data);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(XLib.Library)]
     private static extern int XFree(IntPtr data);
 }

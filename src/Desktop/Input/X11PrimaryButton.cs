@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Wingfall.Desktop.Platform;
 
 namespace Wingfall.Desktop.Input;
 
@@ -10,7 +11,6 @@ namespace Wingfall.Desktop.Input;
 /// </summary>
 public sealed unsafe class X11PrimaryButton : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
     private const int GenericEvent = 35;
     private const int XIAllMasterDevices = 1;
@@ -51,15 +51,15 @@ public sealed unsafe class X11PrimaryButton : IDisposable
 
     private static X11PrimaryButton? Open()
     {
-        var display = XOpenDisplay(IntPtr.Zero);
+        var display = XLib.OpenDisplay(null);
         if (display == IntPtr.Zero) return null;
         // Raw events for master devices need version 2.1 of the input extension.
         int major = 2, minor = 2;
-        if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0
+        if (XLib.QueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0
             || XIQueryVersion(display, ref major, ref minor) != 0
             || major < 2 || (major == 2 && minor < 1))
         {
-            XCloseDisplay(display);
+            XLib.CloseDisplay(display);
             return null;
         }
 
@@ -68,7 +68,7 @@ public sealed unsafe class X11PrimaryButton : IDisposable
         bits[XIRawButtonPress / 8] |= 1 << (XIRawButtonPress % 8);
         bits[XIRawButtonRelease / 8] |= 1 << (XIRawButtonRelease % 8);
         var mask = new EventMask { DeviceId = XIAllMasterDevices, MaskLength = maskLength, Mask = bits };
-        XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+        XISelectEvents(display, XLib.DefaultRootWindow(display), &mask, 1);
         XFlush(display);
         return new X11PrimaryButton(display, opcode, PhysicalPrimary(display));
     }
@@ -100,7 +100,7 @@ public sealed unsafe class X11PrimaryButton : IDisposable
         }
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => XLib.CloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -110,16 +110,12 @@ public sealed unsafe class X11PrimaryButton : IDisposable
         public byte* Mask;
     }
 
-    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
-    [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
-    [DllImport(X11)] private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-    [DllImport(X11)] private static extern int XGetPointerMapping(IntPtr display, byte* map, int count);
-    [DllImport(X11)] private static extern int XFlush(IntPtr display);
-    [DllImport(X11)] private static extern int XPending(IntPtr display);
-    [DllImport(X11)] private static extern int XNextEvent(IntPtr display, byte* e);
-    [DllImport(X11)] private static extern int XGetEventData(IntPtr display, byte* cookie);
-    [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, byte* cookie);
+    [DllImport(XLib.Library)] private static extern int XGetPointerMapping(IntPtr display, byte* map, int count);
+    [DllImport(XLib.Library)] private static extern int XFlush(IntPtr display);
+    [DllImport(XLib.Library)] private static extern int XPending(IntPtr display);
+    [DllImport(XLib.Library)] private static extern int XNextEvent(IntPtr display, byte* e);
+    [DllImport(XLib.Library)] private static extern int XGetEventData(IntPtr display, byte* cookie);
+    [DllImport(XLib.Library)] private static extern void XFreeEventData(IntPtr display, byte* cookie);
     [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [DllImport(Xi)] private static extern int XISelectEvents(IntPtr display, IntPtr window, EventMask* masks, int count);
 }
