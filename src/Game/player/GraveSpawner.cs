@@ -114,7 +114,7 @@ public sealed class GraveSpawner : Behaviour, ITriggerListener
     {
         if (worker == null || worker.Target != SceneObject) return;
         _playerInArea = true;
-        worker.Agent.SetDestination(worker.Transform.Position);
+        worker.StandStill();
         worker.CollectGrave(ComingGrave, Graves, this);
         StartRoutine(HandOn(worker));
     }

@@ -96,6 +96,15 @@ public sealed class Worker : Behaviour, IUpdatable
         Target = slot.SceneObject;
     }
 
+    /// <summary>
+    /// Stops where the worker stands, as doors and slots do on every physics step it spends in them;
+    /// one already standing has no path, and planning none again keeps that step cheap.
+    /// </summary>
+    public void StandStill()
+    {
+        if (Agent.HasPath) Agent.SetDestination(Transform.Position);
+    }
+
     /// <summary>Lets the next decision through.</summary>
     public void AvailableToNextMove() => _isRestricted = false;
 

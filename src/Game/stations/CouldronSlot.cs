@@ -151,7 +151,7 @@ public sealed class CouldronSlot : Behaviour, ITriggerListener
         if (worker == null || worker.Target != SceneObject) return;
         if (isStarted)
         {
-            worker.Agent.SetDestination(worker.Transform.Position);
+            worker.StandStill();
             if (!isBusy) worker.DeliverGrave(this);
         }
         // Also for a slot not bought: the worker is sent on rather than left standing.
