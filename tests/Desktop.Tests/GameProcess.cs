@@ -11,15 +11,15 @@ public sealed class GameProcess : IDisposable
     public const int SigInt = 2;
     public const int SigTerm = 15;
 
-    private readonly Process process;
-    private readonly StringBuilder output = new();
-    private readonly StringBuilder errors = new();
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _errors = new();
 
     private GameProcess(Process process)
     {
-        this.process = process;
-        process.OutputDataReceived += (_, e) => Append(output, e.Data);
-        process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
+        _process = process;
+        process.OutputDataReceived += (_, e) => Append(_output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(_errors, e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
@@ -35,8 +35,8 @@ public sealed class GameProcess : IDisposable
     public static (int Code, string Errors) RunWithOutput(string redirect, IEnumerable<string> args)
     {
         using var game = Start("/bin/sh", ["-c", "exec \"$@\" " + redirect, "sh", Host, Program, .. args], null);
-        var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(60));
-        return (code, errors);
+        var (code, _, _errors) = game.WaitForExit(TimeSpan.FromSeconds(60));
+        return (code, _errors);
     }
 
     private static string Host => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -64,25 +64,25 @@ public sealed class GameProcess : IDisposable
         return game.WaitForExit(TimeSpan.FromSeconds(60));
     }
 
-    public bool HasExited => process.HasExited;
+    public bool HasExited => _process.HasExited;
 
     /// <summary>Sends a signal, as a terminal, a session manager or a service stop would.</summary>
-    public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
+    public void Signal(int signal) => Assert.Equal(0, kill(_process.Id, signal));
 
     /// <summary>SIGKILL: the process ends at whatever instruction it is on.</summary>
-    public void Kill() => process.Kill();
+    public void Kill() => _process.Kill();
 
     /// <summary>Waits for the end; a process still running after <paramref name="timeout"/> is killed and the test fails.</summary>
     public (int Code, string Output, string Errors) WaitForExit(TimeSpan timeout)
     {
-        if (!process.WaitForExit(timeout))
+        if (!_process.WaitForExit(timeout))
         {
-            process.Kill();
-            process.WaitForExit();
-            Assert.Fail($"The program did not end within {timeout.TotalSeconds} s. Errors so far: {Text(errors)}");
+            _process.Kill();
+            _process.WaitForExit();
+            Assert.Fail($"The program did not end within {timeout.TotalSeconds} s. Errors so far: {Text(_errors)}");
         }
-        process.WaitForExit();
-        return (process.ExitCode, Text(output), Text(errors));
+        _process.WaitForExit();
+        return (_process.ExitCode, Text(_output), Text(_errors));
     }
 
     /// <summary>Polls until <paramref name="condition"/> holds, failing after 30 s or when the program ended first.</summary>
@@ -91,7 +91,7 @@ public sealed class GameProcess : IDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.False(process.HasExited, $"The program ended early: {Text(errors)}");
+            Assert.False(_process.HasExited, $"The program ended early: {Text(_errors)}");
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "The program did not get there within 30 s.");
             Thread.Yield();
         }
@@ -99,8 +99,8 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill();
-        process.Dispose();
+        if (!_process.HasExited) _process.Kill();
+        _process.Dispose();
     }
 
     private static void Append(StringBuilder text, string? line)

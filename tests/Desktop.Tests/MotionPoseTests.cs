@@ -9,7 +9,7 @@ public class MotionPoseTests
     private const float Left = -0.4f;
     private const float Right = 0.4f;
 
-    private readonly World world = new(1);
+    private readonly World _world = new(1);
 
     [Fact]
     public void RunningSwingsEachArmAgainstTheOtherAndEachLegAgainstItsArm()
@@ -38,7 +38,7 @@ public class MotionPoseTests
     private Animator Running(float carry)
     {
         Animator animator = null!;
-        world.Build(() => animator = world.CreateObject("figure").AddComponent<Animator>());
+        _world.Build(() => animator = _world.CreateObject("figure").AddComponent<Animator>());
         animator.SetBool("Run", true);
         animator.SetLayerWeight(MotionPose.CarryLayer, carry);
         return animator;

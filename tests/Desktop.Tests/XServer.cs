@@ -6,11 +6,11 @@ namespace Wingfall.Desktop.Tests;
 public sealed class XServer : IDisposable
 {
     private const string Program = "/usr/bin/Xvfb";
-    private readonly Process process;
+    private readonly Process _process;
 
     private XServer(Process process, string display)
     {
-        this.process = process;
+        _process = process;
         Display = display;
     }
 
@@ -43,8 +43,8 @@ public sealed class XServer : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill();
-        process.WaitForExit();
-        process.Dispose();
+        if (!_process.HasExited) _process.Kill();
+        _process.WaitForExit();
+        _process.Dispose();
     }
 }

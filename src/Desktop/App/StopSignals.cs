@@ -9,15 +9,15 @@ namespace Wingfall.Desktop.App;
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
-    private readonly List<PosixSignalRegistration> registrations = new();
-    private volatile bool requested;
+    private readonly List<PosixSignalRegistration> _registrations = new();
+    private volatile bool _requested;
 
     private StopSignals()
     {
     }
 
     /// <summary>True once a stop signal arrived.</summary>
-    public bool Requested => requested;
+    public bool Requested => _requested;
 
     /// <summary>Catches the stop signals until disposed.</summary>
     public static StopSignals Listen()
@@ -27,7 +27,7 @@ public sealed class StopSignals : IDisposable
         {
             try
             {
-                signals.registrations.Add(PosixSignalRegistration.Create(signal, signals.OnSignal));
+                signals._registrations.Add(PosixSignalRegistration.Create(signal, signals.OnSignal));
             }
             catch (PlatformNotSupportedException)
             {
@@ -41,12 +41,12 @@ public sealed class StopSignals : IDisposable
     {
         // Arrives on another thread; the main loop ends the run at its next frame.
         context.Cancel = true;
-        requested = true;
+        _requested = true;
     }
 
     public void Dispose()
     {
-        foreach (var registration in registrations) registration.Dispose();
-        registrations.Clear();
+        foreach (var registration in _registrations) registration.Dispose();
+        _registrations.Clear();
     }
 }

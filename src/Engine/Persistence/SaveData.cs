@@ -11,18 +11,18 @@ namespace Wingfall.Engine.Persistence;
 /// </summary>
 internal sealed class SaveData
 {
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> unreadableRaw = new(StringComparer.Ordinal);
-    private readonly List<string> unreadableKeys = [];
-    private readonly Dictionary<string, int> outOfRange = new(StringComparer.Ordinal);
-    private readonly List<string> droppedEntries = [];
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _unreadableRaw = new(StringComparer.Ordinal);
+    private readonly List<string> _unreadableKeys = [];
+    private readonly Dictionary<string, int> _outOfRange = new(StringComparer.Ordinal);
+    private readonly List<string> _droppedEntries = [];
 
     public SaveData()
     {
-        Values = new ReadOnlyDictionary<string, int>(values);
-        UnreadableKeys = unreadableKeys.AsReadOnly();
-        OutOfRange = new ReadOnlyDictionary<string, int>(outOfRange);
-        DroppedEntries = droppedEntries.AsReadOnly();
+        Values = new ReadOnlyDictionary<string, int>(_values);
+        UnreadableKeys = _unreadableKeys.AsReadOnly();
+        OutOfRange = new ReadOnlyDictionary<string, int>(_outOfRange);
+        DroppedEntries = _droppedEntries.AsReadOnly();
     }
 
     public IReadOnlyDictionary<string, int> Values { get; }
@@ -38,29 +38,29 @@ internal sealed class SaveData
     /// </summary>
     public IReadOnlyList<string> DroppedEntries { get; }
 
-    public bool TryGet(string key, out int value) => values.TryGetValue(key, out value);
+    public bool TryGet(string key, out int value) => _values.TryGetValue(key, out value);
 
     /// <summary>Sets a value; true when that changed anything.</summary>
     public bool Set(string key, int value)
     {
         var wasUnreadable = ForgetUnreadable(key);
-        if (values.TryGetValue(key, out var old) && old == value)
+        if (_values.TryGetValue(key, out var old) && old == value)
             return wasUnreadable;
-        values[key] = value;
+        _values[key] = value;
         return true;
     }
 
     /// <summary>Removes a key, readable or not; true when it was there.</summary>
-    public bool Remove(string key) => values.Remove(key) | ForgetUnreadable(key);
+    public bool Remove(string key) => _values.Remove(key) | ForgetUnreadable(key);
 
     /// <summary>Removes every key; true when there was any.</summary>
     public bool Clear()
     {
-        var hadAny = values.Count > 0 || unreadableKeys.Count > 0;
-        values.Clear();
-        unreadableRaw.Clear();
-        unreadableKeys.Clear();
-        outOfRange.Clear();
+        var hadAny = _values.Count > 0 || _unreadableKeys.Count > 0;
+        _values.Clear();
+        _unreadableRaw.Clear();
+        _unreadableKeys.Clear();
+        _outOfRange.Clear();
         return hadAny;
     }
 
@@ -68,12 +68,12 @@ internal sealed class SaveData
     public void WriteTo(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        foreach (var (key, value) in values)
+        foreach (var (key, value) in _values)
             writer.WriteNumber(key, value);
-        foreach (var key in unreadableKeys)
+        foreach (var key in _unreadableKeys)
         {
             writer.WritePropertyName(key);
-            writer.WriteRawValue(unreadableRaw[key]);
+            writer.WriteRawValue(_unreadableRaw[key]);
         }
         writer.WriteEndObject();
     }
@@ -119,7 +119,7 @@ internal sealed class SaveData
                 {
                     var entry = property.ToString();
                     // The entry goes into a one-line message; its value may be any size.
-                    data.droppedEntries.Add(entry.Length <= 80 ? entry : entry[..77] + "...");
+                    data._droppedEntries.Add(entry.Length <= 80 ? entry : entry[..77] + "...");
                     continue;
                 }
                 var form = ReadWhole(property.Value, out var value);
@@ -130,7 +130,7 @@ internal sealed class SaveData
                 }
                 data.SetUnreadable(name, property.Value.GetRawText());
                 if (form == WholeForm.BeyondInt32)
-                    data.outOfRange[name] = value;
+                    data._outOfRange[name] = value;
             }
         }
 
@@ -186,20 +186,20 @@ internal sealed class SaveData
 
     private void SetUnreadable(string key, string rawJson)
     {
-        values.Remove(key);
-        outOfRange.Remove(key);
-        if (unreadableRaw.TryAdd(key, rawJson))
-            unreadableKeys.Add(key);
+        _values.Remove(key);
+        _outOfRange.Remove(key);
+        if (_unreadableRaw.TryAdd(key, rawJson))
+            _unreadableKeys.Add(key);
         else
-            unreadableRaw[key] = rawJson;
+            _unreadableRaw[key] = rawJson;
     }
 
     private bool ForgetUnreadable(string key)
     {
-        outOfRange.Remove(key);
-        if (!unreadableRaw.Remove(key))
+        _outOfRange.Remove(key);
+        if (!_unreadableRaw.Remove(key))
             return false;
-        unreadableKeys.Remove(key);
+        _unreadableKeys.Remove(key);
         return true;
     }
 }

@@ -16,7 +16,7 @@ internal sealed class SaveFileLoader(ISaveFiles files, TextWriter errors, TimePr
 
     private readonly record struct FileRead(Outcome Outcome, SaveData Data, string Reason);
 
-    private readonly AsideNames aside = new(files, clock);
+    private readonly AsideNames _aside = new(files, clock);
 
     public SaveLoad Load(string path, string backupPath)
     {
@@ -129,7 +129,7 @@ internal sealed class SaveFileLoader(ISaveFiles files, TextWriter errors, TimePr
     /// <summary>Renames a damaged file out of the way; says where it went, or why it could not.</summary>
     private string MoveAside(string path)
     {
-        var target = aside.For(path, "corrupt");
+        var target = _aside.For(path, "corrupt");
         try
         {
             files.Move(path, target, overwrite: false);

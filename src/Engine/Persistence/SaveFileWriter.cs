@@ -7,8 +7,8 @@ namespace Wingfall.Engine.Persistence;
 /// </summary>
 internal sealed class SaveFileWriter(ISaveFiles files, AsideNames aside, string folder, string filePath, string backupPath)
 {
-    private readonly string tempPath = filePath + ".tmp";
-    private readonly Leftovers leftovers = new(files, aside);
+    private readonly string _tempPath = filePath + ".tmp";
+    private readonly Leftovers _leftovers = new(files, aside);
 
     /// <summary>Writes <paramref name="bytes"/> durably; returns why it failed, or null when the file now holds them.</summary>
     public string? Write(ReadOnlySpan<byte> bytes)
@@ -21,13 +21,13 @@ internal sealed class SaveFileWriter(ISaveFiles files, AsideNames aside, string 
             if (files.Inspect(folder).Kind == SaveEntryKind.File)
                 throw new IOException($"the save folder '{folder}' is a file, not a folder");
             files.CreateDirectory(folder);
-            ClearWay(tempPath);
+            ClearWay(_tempPath);
             ClearWay(backupPath);
-            files.WriteDurably(tempPath, bytes);
+            files.WriteDurably(_tempPath, bytes);
             if (files.Inspect(filePath).Exists)
-                files.Replace(tempPath, filePath, backupPath);
+                files.Replace(_tempPath, filePath, backupPath);
             else
-                files.Move(tempPath, filePath, overwrite: true);
+                files.Move(_tempPath, filePath, overwrite: true);
             files.SyncDirectory(folder);
             return null;
         }
@@ -41,8 +41,8 @@ internal sealed class SaveFileWriter(ISaveFiles files, AsideNames aside, string 
     /// <summary>Our temporary and backup names must hold plain files; a temp file left by a crash is stale.</summary>
     private void ClearWay(string path)
     {
-        leftovers.ClearWay(path);
-        if (path == tempPath && files.Inspect(path).Exists)
+        _leftovers.ClearWay(path);
+        if (path == _tempPath && files.Inspect(path).Exists)
             files.Delete(path);
     }
 
@@ -50,8 +50,8 @@ internal sealed class SaveFileWriter(ISaveFiles files, AsideNames aside, string 
     {
         try
         {
-            if (files.Inspect(tempPath).Kind == SaveEntryKind.File)
-                files.Delete(tempPath);
+            if (files.Inspect(_tempPath).Kind == SaveEntryKind.File)
+                files.Delete(_tempPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -9,9 +9,9 @@ public sealed class SaveFolderLock : IDisposable
     /// <summary>Name of the lock file inside the save folder.</summary>
     public const string FileName = "save.lock";
 
-    private readonly Stream? stream;
+    private readonly Stream? _stream;
 
-    private SaveFolderLock(Stream? stream) => this.stream = stream;
+    private SaveFolderLock(Stream? stream) => _stream = stream;
 
     /// <summary>
     /// Takes the folder. Whatever stands at the lock's name that is not a plain file (a folder, a
@@ -50,7 +50,7 @@ public sealed class SaveFolderLock : IDisposable
         // A link or pipe found on opening is unlinked and the plain file made in its place is tried once more.
         for (var attempt = 0; attempt < 2; attempt++)
         {
-            Stream? stream;
+            Stream? _stream;
             try
             {
                 leftovers.ClearWay(path);
@@ -62,7 +62,7 @@ public sealed class SaveFolderLock : IDisposable
             }
             try
             {
-                stream = files.OpenExclusive(path);
+                _stream = files.OpenExclusive(path);
             }
             catch (IOException e) when (IsHeldElsewhere(e))
             {
@@ -78,9 +78,9 @@ public sealed class SaveFolderLock : IDisposable
             {
                 return SaveFolderLockResult.Taken;
             }
-            if (stream != null)
+            if (_stream != null)
             {
-                held = new SaveFolderLock(stream);
+                held = new SaveFolderLock(_stream);
                 return SaveFolderLockResult.Taken;
             }
             try
@@ -97,7 +97,7 @@ public sealed class SaveFolderLock : IDisposable
         return SaveFolderLockResult.Blocked;
     }
 
-    public void Dispose() => stream?.Dispose();
+    public void Dispose() => _stream?.Dispose();
 
     // The lock refused: EWOULDBLOCK on Linux and macOS, a sharing or lock violation on Windows.
     private static bool IsHeldElsewhere(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);

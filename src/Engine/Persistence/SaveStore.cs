@@ -12,32 +12,32 @@ public sealed class SaveStore
     /// <summary>Name of the save file inside the save folder.</summary>
     public const string FileName = "save.json";
 
-    private readonly TextWriter errors;
-    private readonly SaveData data;
-    private readonly SaveFileWriter fileWriter;
+    private readonly TextWriter _errors;
+    private readonly SaveData _data;
+    private readonly SaveFileWriter _fileWriter;
     // Set when a file that exists could not be read: writing would put defaults over the player's progress.
-    private readonly string? refusal;
+    private readonly string? _refusal;
     // Reused so that a save, which follows every frame that changed a value, does not build a new
     // buffer each time; the write in flight reads it, so it is refilled only once that write is over.
-    private readonly ArrayBufferWriter<byte> buffer = new(256);
-    private readonly Utf8JsonWriter writer;
-    private bool dirty;
-    private string? lastReportedFailure;
-    private SaveWriteJob? inFlight;
+    private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private readonly Utf8JsonWriter _writer;
+    private bool _dirty;
+    private string? _lastReportedFailure;
+    private SaveWriteJob? _inFlight;
 
     private SaveStore(string folder, ISaveFiles files, TextWriter errors, TimeProvider clock, SaveLoad loaded)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         BackupPath = FilePath + ".bak";
-        this.errors = errors;
-        fileWriter = new SaveFileWriter(files, new AsideNames(files, clock), folder, FilePath, BackupPath);
-        data = loaded.Data;
-        refusal = loaded.Refusal;
+        _errors = errors;
+        _fileWriter = new SaveFileWriter(files, new AsideNames(files, clock), folder, FilePath, BackupPath);
+        _data = loaded.Data;
+        _refusal = loaded.Refusal;
         Recovery = loaded.Recovery;
         // Anything but a clean read of the main file means the next save must write it.
-        dirty = !loaded.FromMainFile;
-        writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        _dirty = !loaded.FromMainFile;
+        _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
     }
 
     /// <summary>
@@ -68,50 +68,50 @@ public sealed class SaveStore
     public SaveRecovery Recovery { get; }
 
     /// <summary>Read-only live view of the readable values: those that loaded cleanly, as changed since.</summary>
-    public IReadOnlyDictionary<string, int> Values => data.Values;
+    public IReadOnlyDictionary<string, int> Values => _data.Values;
 
     /// <summary>
     /// Keys whose stored value could not be read as a 32-bit integer. They behave as absent,
     /// but their stored text is written back unchanged until the key is set or deleted.
     /// </summary>
-    public IReadOnlyList<string> UnreadableKeys => data.UnreadableKeys;
+    public IReadOnlyList<string> UnreadableKeys => _data.UnreadableKeys;
 
     /// <summary>
     /// Those of <see cref="UnreadableKeys"/> that hold a whole number too large for 32 bits, with the
     /// nearest 32-bit value, so a caller may clamp them rather than reset them.
     /// </summary>
-    public IReadOnlyDictionary<string, int> OutOfRange => data.OutOfRange;
+    public IReadOnlyDictionary<string, int> OutOfRange => _data.OutOfRange;
 
     /// <summary>The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return data.TryGet(key, out var value) ? value : defaultValue;
+        return _data.TryGet(key, out var value) ? value : defaultValue;
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> in memory; <see cref="Save"/> writes it.</summary>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        dirty |= data.Set(key, value);
+        _dirty |= _data.Set(key, value);
     }
 
     /// <summary>True when a readable value is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return data.TryGet(key, out _);
+        return _data.TryGet(key, out _);
     }
 
     /// <summary>Removes <paramref name="key"/> and its value, readable or not.</summary>
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        dirty |= data.Remove(key);
+        _dirty |= _data.Remove(key);
     }
 
     /// <summary>Removes every key.</summary>
-    public void DeleteAll() => dirty |= data.Clear();
+    public void DeleteAll() => _dirty |= _data.Clear();
 
     /// <summary>
     /// Why the last save did not reach the disk; null while saving works. A write that ends on the
@@ -138,12 +138,12 @@ public sealed class SaveStore
     /// </summary>
     public void Commit()
     {
-        if (!CommitWaitsForWrite && inFlight is { IsDone: false })
+        if (!CommitWaitsForWrite && _inFlight is { IsDone: false })
             return;
         WaitForWrite();
         if (!TrySerialise())
             return;
-        inFlight = new SaveWriteJob(fileWriter, buffer.WrittenMemory);
+        _inFlight = new SaveWriteJob(_fileWriter, _buffer.WrittenMemory);
     }
 
     /// <summary>
@@ -155,39 +155,39 @@ public sealed class SaveStore
     {
         WaitForWrite();
         if (!TrySerialise())
-            return refusal == null && !dirty;
-        Finish(fileWriter.Write(buffer.WrittenSpan));
+            return _refusal == null && !_dirty;
+        Finish(_fileWriter.Write(_buffer.WrittenSpan));
         return SaveFailure == null;
     }
 
     /// <summary>Waits for the write in flight, if any, and takes in how it ended.</summary>
     public void WaitForWrite()
     {
-        if (inFlight == null)
+        if (_inFlight == null)
             return;
-        var write = inFlight;
-        inFlight = null;
+        var write = _inFlight;
+        _inFlight = null;
         Finish(write.Finish());
     }
 
     /// <summary>Serialises the values for a write; false when there is nothing to write or writing is refused.</summary>
     private bool TrySerialise()
     {
-        if (refusal != null)
+        if (_refusal != null)
         {
             // The loader has said why; this run keeps its values in memory only.
-            SaveFailure = refusal;
+            SaveFailure = _refusal;
             return false;
         }
-        if (!dirty)
+        if (!_dirty)
             return false;
 
-        buffer.ResetWrittenCount();
-        writer.Reset(buffer);
-        data.WriteTo(writer);
-        writer.Flush();
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        _data.WriteTo(_writer);
+        _writer.Flush();
         // Values set while the write runs make the store dirty again for the next one.
-        dirty = false;
+        _dirty = false;
         return true;
     }
 
@@ -196,15 +196,15 @@ public sealed class SaveStore
         if (failure == null)
         {
             DurableWrites++;
-            lastReportedFailure = null;
+            _lastReportedFailure = null;
             SaveFailure = null;
             return;
         }
-        dirty = true;
+        _dirty = true;
         SaveFailure = failure;
-        if (failure == lastReportedFailure)
+        if (failure == _lastReportedFailure)
             return;
-        lastReportedFailure = failure;
-        errors.WriteLine($"Could not write save file '{FilePath}' ({failure}); the values are kept in memory and the next save will try again.");
+        _lastReportedFailure = failure;
+        _errors.WriteLine($"Could not write save file '{FilePath}' ({failure}); the values are kept in memory and the next save will try again.");
     }
 }

@@ -7,34 +7,34 @@ namespace Wingfall.Engine.Persistence;
 /// </summary>
 internal sealed class SaveWriteJob
 {
-    private readonly SaveFileWriter writer;
-    private readonly ReadOnlyMemory<byte> bytes;
-    private readonly Task task;
-    private int claimed;
-    private string? failure;
+    private readonly SaveFileWriter _writer;
+    private readonly ReadOnlyMemory<byte> _bytes;
+    private readonly Task _task;
+    private int _claimed;
+    private string? _failure;
 
     public SaveWriteJob(SaveFileWriter writer, ReadOnlyMemory<byte> bytes)
     {
-        this.writer = writer;
-        this.bytes = bytes;
-        task = Task.Run(RunIfUnclaimed);
+        _writer = writer;
+        _bytes = bytes;
+        _task = Task.Run(RunIfUnclaimed);
     }
 
     /// <summary>True once the write has ended, well or not.</summary>
-    public bool IsDone => task.IsCompleted;
+    public bool IsDone => _task.IsCompleted;
 
     /// <summary>Runs the write here if no pool thread has begun it, else waits for it; returns why it failed, or null.</summary>
     public string? Finish()
     {
-        if (Interlocked.Exchange(ref claimed, 1) == 0)
-            return writer.Write(bytes.Span);
-        task.GetAwaiter().GetResult();
-        return failure;
+        if (Interlocked.Exchange(ref _claimed, 1) == 0)
+            return _writer.Write(_bytes.Span);
+        _task.GetAwaiter().GetResult();
+        return _failure;
     }
 
     private void RunIfUnclaimed()
     {
-        if (Interlocked.Exchange(ref claimed, 1) == 0)
-            failure = writer.Write(bytes.Span);
+        if (Interlocked.Exchange(ref _claimed, 1) == 0)
+            _failure = _writer.Write(_bytes.Span);
     }
 }

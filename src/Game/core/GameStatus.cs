@@ -25,7 +25,8 @@ public static class GameStatus
             controller?.AngelWingCount ?? 0,
             controller?.DevilWingCount ?? 0,
             level,
-            Bought(data)) { VipGraves = vipGraves };
+            Bought(data))
+        { VipGraves = vipGraves };
     }
 
     private static IReadOnlyDictionary<string, int> Bought(DataManager? data)

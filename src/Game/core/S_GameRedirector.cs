@@ -12,7 +12,7 @@ public abstract class S_GameRedirector<T> : Behaviour where T : S_GameRedirector
     public enum STATE { Play = 0, Pause = 1, Win = 2, Lose = 3 }
 
     // One registration per thread, like the world it belongs to.
-    [ThreadStatic] private static T? instance;
+    [ThreadStatic] private static T? _instance;
 
     /// <summary>The play state; a new controller starts paused until the level start event.</summary>
     public STATE state = STATE.Pause;
@@ -25,8 +25,8 @@ public abstract class S_GameRedirector<T> : Behaviour where T : S_GameRedirector
     {
         get
         {
-            if (Component.IsMissing(instance)) instance = World.Current.FindFirstObjectOfType<T>();
-            return instance!;
+            if (Component.IsMissing(_instance)) _instance = World.Current.FindFirstObjectOfType<T>();
+            return _instance!;
         }
     }
 

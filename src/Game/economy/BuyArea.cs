@@ -29,9 +29,9 @@ public sealed class BuyArea : Behaviour, ITriggerListener
     public WorldLabel textCost = null!;
     public bool _busyFlow;
 
-    private float timerA;
+    private float _timerA;
     private List<SceneObject> _neighbours = new();
-    private List<Transform> ns = new();
+    private List<Transform> _ns = new();
 
     /// <summary>Raised once when the tile is bought or restored as bought: its barriers are down, its neighbours and pieces not yet shown.</summary>
     public event Action<BuyArea>? Bought;
@@ -39,12 +39,12 @@ public sealed class BuyArea : Behaviour, ITriggerListener
     protected override void OnCloned()
     {
         _neighbours = new List<SceneObject>();
-        ns = new List<Transform>();
+        _ns = new List<Transform>();
     }
 
     protected override void Awake()
     {
-        timerA = 0f;
+        _timerA = 0f;
         delay /= 5f;
     }
 
@@ -74,9 +74,9 @@ public sealed class BuyArea : Behaviour, ITriggerListener
 
     private void PayStep()
     {
-        timerA -= World.Time.DeltaTime;
-        if (timerA > 0f) return;
-        timerA = delay;
+        _timerA -= World.Time.DeltaTime;
+        if (_timerA > 0f) return;
+        _timerA = delay;
         if (Cost <= 0) return;
 
         var controller = GameController.Instance;
@@ -175,14 +175,14 @@ public sealed class BuyArea : Behaviour, ITriggerListener
         AddStop(parent.NeighbourRight);
         AddStop(parent.NeighbourDown);
         AddStop(parent.NeighbourLeft);
-        for (var i = ns.Count - 1; i >= 0; i--)
+        for (var i = _ns.Count - 1; i >= 0; i--)
         {
-            var area = NeighbourArea(ns[i]);
-            if (area == null || area.Cost == 0) ns.RemoveAt(i);
-            else ns[i] = area.textCost.Transform;
+            var area = NeighbourArea(_ns[i]);
+            if (area == null || area.Cost == 0) _ns.RemoveAt(i);
+            else _ns[i] = area.textCost.Transform;
         }
-        if (ns.Count == 0) return;
-        StartRoutine(GameController.Instance.CameraFollow.CameraFocus(CameraFocus, 0f, ns));
+        if (_ns.Count == 0) return;
+        StartRoutine(GameController.Instance.CameraFollow.CameraFocus(CameraFocus, 0f, _ns));
     }
 
     public string CountString(int count) => count.ToString(CultureInfo.InvariantCulture);
@@ -191,7 +191,7 @@ public sealed class BuyArea : Behaviour, ITriggerListener
 
     private void AddStop(SceneObject? neighbour)
     {
-        if (!SceneObject.IsMissing(neighbour)) ns.Add(neighbour!.Transform);
+        if (!SceneObject.IsMissing(neighbour)) _ns.Add(neighbour!.Transform);
     }
 
     private static BuyArea? NeighbourArea(Transform? root)

@@ -14,7 +14,7 @@ public abstract class TutorialBase : Panel
     public RectTransform handRect = null!;
     public RectTransform textRect = null!;
     public Text instructionText = null!;
-    private string playerPrefs = "";
+    private string _prefsKey = "";
 
     /// <summary>
     /// Takes the tutorial panel's hand and text, reset to full size and white; a tutorial already
@@ -22,7 +22,7 @@ public abstract class TutorialBase : Panel
     /// </summary>
     protected void Construct(string _playerPrefs, int _count)
     {
-        playerPrefs = _playerPrefs;
+        _prefsKey = _playerPrefs;
         if (GetCount() >= _count) World.Destroy(this);
         var panel = UIManager.instance.tutorialPanel;
         handRect = panel.hand.Rect!;
@@ -35,7 +35,7 @@ public abstract class TutorialBase : Panel
     }
 
     /// <summary>How often this tutorial was dismissed.</summary>
-    protected int GetCount() => Store.GetInt(playerPrefs, 0);
+    protected int GetCount() => Store.GetInt(_prefsKey, 0);
 
     protected void Activate() => UIManager.instance.tutorialPanel.ActiveSmooth(true, FadeDuration);
 
@@ -45,7 +45,7 @@ public abstract class TutorialBase : Panel
         World.Tweens.Kill(textRect);
         World.Tweens.Kill(handRect);
         // Kept with the frame's other changes; no write of its own. After the level reset the store is the next run's.
-        if (!DataManager.instance.IsLevelReset) Store.SetInt(playerPrefs, GetCount() + 1);
+        if (!DataManager.instance.IsLevelReset) Store.SetInt(_prefsKey, GetCount() + 1);
         UIManager.instance.tutorialPanel.ActiveSmooth(false, FadeDuration, onHidden);
     }
 

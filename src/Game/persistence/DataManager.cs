@@ -126,7 +126,7 @@ public sealed class DataManager : Behaviour
     public int level = 1;
     public readonly string LEVEL_DATA = SaveKeys.Level.Name;
 
-    private SaveStore store = null!;
+    private SaveStore _store = null!;
 
     /// <summary>The registered save data of the running scene.</summary>
     public static DataManager instance => Singleton.Required(_instance);
@@ -152,9 +152,9 @@ public sealed class DataManager : Behaviour
             return;
         }
         _instance = this;
-        store = World.Services.Store
+        _store = World.Services.Store
             ?? throw new InvalidOperationException("The save store must be opened before the scene is built.");
-        var repaired = SaveRepair.Apply(store);
+        var repaired = SaveRepair.Apply(_store);
         if (repaired != null) Console.Error.WriteLine(repaired);
         Repaired = repaired;
         CreditPending();
@@ -168,13 +168,13 @@ public sealed class DataManager : Behaviour
         IsLoaded = true;
     }
 
-    private int Read(string key) => store.GetInt(key, SaveKeys.Named(key).Default);
+    private int Read(string key) => _store.GetInt(key, SaveKeys.Named(key).Default);
 
     // After the level reset the store holds the next run; whatever the finished one still does
     // (coins landing, a conversion's last passes, a pause) must not reach it.
     private void Put(string key, int value)
     {
-        if (!IsLevelReset) store.SetInt(key, value);
+        if (!IsLevelReset) _store.SetInt(key, value);
     }
 
     /// <summary>Coins and wings that were still flying when the last run ended reach their counters now; what would pass the limit stays pending.</summary>
@@ -328,7 +328,7 @@ public sealed class DataManager : Behaviour
     }
 
     /// <summary>Writes what the store holds now; the level itself is not kept.</summary>
-    public void SetLevel(int _level) => store.Save();
+    public void SetLevel(int _level) => _store.Save();
 
     /// <summary>
     /// Sets the progress keys of the pause save and writes them with the counters set just before,
@@ -338,7 +338,7 @@ public sealed class DataManager : Behaviour
     {
         if (IsLevelReset) return;
         foreach (var row in SaveTable.SaveOrder) Put(row.Key.Name, row.Stored(row.Live(this)));
-        store.Save();
+        _store.Save();
     }
 
     /// <summary>
@@ -347,7 +347,7 @@ public sealed class DataManager : Behaviour
     /// </summary>
     public void ResetSave(int money, int level)
     {
-        store.DeleteAll();
+        _store.DeleteAll();
         Put(MONEY_DATA, money);
         Put(LEVEL_DATA, Math.Max(1, level));
         IsLevelReset = true;

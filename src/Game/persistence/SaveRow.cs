@@ -7,11 +7,11 @@ namespace MorvTemplate;
 /// </summary>
 internal sealed class SaveRow
 {
-    private readonly Func<DataManager, object?> owner;
-    private readonly Func<object, int> live;
-    private readonly Action<object, int> assign;
-    private readonly Action<object, int>? handOver;
-    private readonly Func<int, int> toStored;
+    private readonly Func<DataManager, object?> _owner;
+    private readonly Func<object, int> _live;
+    private readonly Action<object, int> _assign;
+    private readonly Action<object, int>? _handOver;
+    private readonly Func<int, int> _toStored;
 
     private SaveRow(SaveKey key, ValueField value, int load, int? hand, int save, Func<DataManager, object?> owner,
         Func<object, int> live, Action<object, int> assign, Action<object, int>? handOver, Func<int, int>? toStored)
@@ -21,11 +21,11 @@ internal sealed class SaveRow
         Load = load;
         Hand = hand;
         Save = save;
-        this.owner = owner;
-        this.live = live;
-        this.assign = assign;
-        this.handOver = handOver;
-        this.toStored = toStored ?? (v => v);
+        _owner = owner;
+        _live = live;
+        _assign = assign;
+        _handOver = handOver;
+        _toStored = toStored ?? (v => v);
     }
 
     public SaveKey Key { get; }
@@ -50,26 +50,26 @@ internal sealed class SaveRow
         new(key, value, load, hand, save, ownerOf, o => get((T)o), (o, v) => assign((T)o, v), (o, v) => handOver((T)o, v), toStored);
 
     /// <summary>The owning scene object, or null.</summary>
-    public object? OwnerIn(DataManager data) => owner(data);
+    public object? OwnerIn(DataManager data) => _owner(data);
 
     /// <summary>Step one: the stored value into the copy and, without side effects, into the owner's field.</summary>
     public void Take(DataManager data, int stored)
     {
         Value(data) = stored;
-        if (owner(data) is { } o) assign(o, stored);
+        if (_owner(data) is { } o) _assign(o, stored);
     }
 
     /// <summary>Step two: the owner's start-up setter; the copy then follows what the owner made of the value.</summary>
     public void HandOver(DataManager data)
     {
-        if (handOver == null || owner(data) is not { } o) return;
-        handOver(o, Value(data));
-        Value(data) = live(o);
+        if (_handOver == null || _owner(data) is not { } o) return;
+        _handOver(o, Value(data));
+        Value(data) = _live(o);
     }
 
     /// <summary>The owner's live value; the copy when the scene has no owner there.</summary>
-    public int Live(DataManager data) => owner(data) is { } o ? live(o) : Value(data);
+    public int Live(DataManager data) => _owner(data) is { } o ? _live(o) : Value(data);
 
     /// <summary>What the store keeps for the live value <paramref name="value"/>, by the row's rule.</summary>
-    public int Stored(int value) => toStored(value);
+    public int Stored(int value) => _toStored(value);
 }

@@ -53,7 +53,7 @@ public partial class PlayerParent : Behaviour, IUpdatable, ITriggerListener
     public bool VipGraveStacked;
     public SceneObject? VipGrave;
 
-    private RigidBody rb = null!;
+    private RigidBody _rb = null!;
 
     public Joystick joystick = null!;
     public Animator Animator = null!;
@@ -71,7 +71,7 @@ public partial class PlayerParent : Behaviour, IUpdatable, ITriggerListener
     public bool isAngelCurrent;
 
     // The body is taken at creation, not at start, so a bridge touched in the first physics step finds it.
-    protected override void Awake() => rb = GetComponent<RigidBody>()!;
+    protected override void Awake() => _rb = GetComponent<RigidBody>()!;
 
     protected override void Start() => SetChar(StartAsAngel);
 
@@ -79,7 +79,7 @@ public partial class PlayerParent : Behaviour, IUpdatable, ITriggerListener
     {
         if (GameController.Instance.state != GameController.STATE.Play || RestrictMovement)
         {
-            rb.IsKinematic = true;
+            _rb.IsKinematic = true;
             Animator.SetBool(RunParameter, false);
             return;
         }
@@ -91,13 +91,13 @@ public partial class PlayerParent : Behaviour, IUpdatable, ITriggerListener
         if (!(direction.Length() > 0f))
         {
             Animator.SetBool(RunParameter, false);
-            rb.IsKinematic = true;
+            _rb.IsKinematic = true;
             return;
         }
 
         Animator.SetBool(RunParameter, true);
-        rb.IsKinematic = false;
-        rb.Velocity = new Vector3(h * speed, 0f, v * speed);
+        _rb.IsKinematic = false;
+        _rb.Velocity = new Vector3(h * speed, 0f, v * speed);
         World.Tweens.LookAt(Transform, Transform.Position + direction, TurnDuration).SetEase(Ease.Linear);
     }
 
@@ -130,13 +130,13 @@ public partial class PlayerParent : Behaviour, IUpdatable, ITriggerListener
         if (!other.SceneObject.CompareTag(BridgeTag)) return;
         World.Tweens.Kill(FloorTweenId);
         // Free in height, so the body can climb and descend the bridge.
-        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        _rb.Constraints = RigidbodyConstraints.FreezeRotation;
     }
 
     public void OnTriggerExit(Collider other)
     {
         if (!other.SceneObject.CompareTag(BridgeTag)) return;
-        rb.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        _rb.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         World.Tweens.MoveY(Transform, FloorHeight, FloorSettleDuration).SetId(FloorTweenId);
     }
 }

@@ -37,11 +37,11 @@ public sealed class Worker : Behaviour, IUpdatable
     /// <summary>The speed measured over the last frame, in units per second.</summary>
     public float curSpeed;
 
-    private readonly List<CouldronSlot> _AvailableSlots = new();
+    private readonly List<CouldronSlot> _availableSlots = new();
     private readonly List<GraveSpawner> _openDoors = new();
     private bool _isRestricted;
     private bool _isGraveStacking;
-    private Vector3 previousPosition;
+    private Vector3 _previousPosition;
 
     /// <summary>True while a grave flies onto or off the stack.</summary>
     public bool IsGraveStacking => _isGraveStacking;
@@ -55,7 +55,7 @@ public sealed class Worker : Behaviour, IUpdatable
         var data = DataManager.instance;
         Slots.AddRange(StartAsAngel ? data.heavenCouldronSlots : data.hellCouldronSlots);
         LevelManager.instance.startEvent.AddListener(StartGame);
-        previousPosition = Transform.Position;
+        _previousPosition = Transform.Position;
     }
 
     public void Update()
@@ -63,8 +63,8 @@ public sealed class Worker : Behaviour, IUpdatable
         var dt = World.Time.DeltaTime;
         if (dt <= 0f) return;
         var position = Transform.Position;
-        curSpeed = Vector3.Distance(position, previousPosition) / dt;
-        previousPosition = position;
+        curSpeed = Vector3.Distance(position, _previousPosition) / dt;
+        _previousPosition = position;
         Animator.SetBool(RunParameter, curSpeed >= RunSpeed);
     }
 
@@ -169,10 +169,10 @@ public sealed class Worker : Behaviour, IUpdatable
 
     private CouldronSlot? PickSlot()
     {
-        _AvailableSlots.Clear();
+        _availableSlots.Clear();
         foreach (var slot in Slots)
-            if (slot.isStarted) _AvailableSlots.Add(slot);
-        return _AvailableSlots.Count == 0 ? null : _AvailableSlots[World.Random.Range(0, _AvailableSlots.Count)];
+            if (slot.isStarted) _availableSlots.Add(slot);
+        return _availableSlots.Count == 0 ? null : _availableSlots[World.Random.Range(0, _availableSlots.Count)];
     }
 
     private void PlaceOnStack(SceneObject grave, float jumpDelay) =>

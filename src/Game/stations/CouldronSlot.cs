@@ -56,20 +56,20 @@ public sealed class CouldronSlot : Behaviour, ITriggerListener
     public bool isStarted;
     public bool isBusy;
 
-    private List<Vector3> PathPositionsVectors = new();
+    private List<Vector3> _pathPositionsVectors = new();
     private Vector3 _hatchStartPos;
     private Quaternion _hatchStartRot;
-    private SceneObject _Wing = null!;
+    private SceneObject _wing = null!;
 
-    protected override void OnCloned() => PathPositionsVectors = new List<Vector3>();
+    protected override void OnCloned() => _pathPositionsVectors = new List<Vector3>();
 
     protected override void Start()
     {
-        foreach (var point in PathPositions) PathPositionsVectors.Add(point.Position);
-        PathPositionsList = PathPositionsVectors.ToArray();
+        foreach (var point in PathPositions) _pathPositionsVectors.Add(point.Position);
+        PathPositionsList = _pathPositionsVectors.ToArray();
         _hatchStartPos = Hatch.Transform.LocalPosition;
         _hatchStartRot = Hatch.Transform.LocalRotation;
-        _Wing = IsAngel ? AngelWing : DevilWing;
+        _wing = IsAngel ? AngelWing : DevilWing;
     }
 
     /// <summary>Takes the stored price and shows the slot for sale, or bought when the price is 0 or less.</summary>
@@ -273,7 +273,7 @@ public sealed class CouldronSlot : Behaviour, ITriggerListener
     private void SpawnWing()
     {
         var origin = IsAngel ? LastPositionsOfAngel.Position : HumanJumpPos.Position;
-        WingThrow.Throw(World, _Wing, origin, SpawnPos.Position, Reward, -WingSpread, WingSpread, -WingSpread, WingSpread);
+        WingThrow.Throw(World, _wing, origin, SpawnPos.Position, Reward, -WingSpread, WingSpread, -WingSpread, WingSpread);
     }
 
     private void HideGraveAndCloud()

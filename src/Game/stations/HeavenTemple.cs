@@ -26,8 +26,8 @@ public sealed class HeavenTemple : Behaviour, ITriggerListener, IStation
     /// <summary>The centre of the area the wings land in.</summary>
     public Transform SpawnPos = null!;
 
-    private Image FirstStageCircle = null!;
-    private Image SecondStageCircle = null!;
+    private Image _firstStageCircle = null!;
+    private Image _secondStageCircle = null!;
     private bool _isBusy;
     private int _stage;
     private Animator _animator = null!;
@@ -41,8 +41,8 @@ public sealed class HeavenTemple : Behaviour, ITriggerListener, IStation
         _animator = StationParts.AnimatorOf(Human);
         _firstStageTime = 2f;
         _secStageTime = 8f;
-        FirstStageCircle = StationParts.CircleAt(Circles, 0);
-        SecondStageCircle = StationParts.CircleAt(Circles, 1);
+        _firstStageCircle = StationParts.CircleAt(Circles, 0);
+        _secondStageCircle = StationParts.CircleAt(Circles, 1);
     }
 
     public void OnTriggerEnter(Collider other)
@@ -58,7 +58,7 @@ public sealed class HeavenTemple : Behaviour, ITriggerListener, IStation
         Human.Transform.LocalScale = Vector3.Zero;
         Human.SetActive(true);
         World.Tweens.Scale(Human.Transform, GrownScale, _firstStageTime);
-        StageFill.Run(World, FirstStageCircle, _firstStageTime, () =>
+        StageFill.Run(World, _firstStageCircle, _firstStageTime, () =>
         {
             _isBusy = false;
             _stage = 1;
@@ -70,7 +70,7 @@ public sealed class HeavenTemple : Behaviour, ITriggerListener, IStation
         _isBusy = true;
         PrayParticle.SetActive(true);
         _animator.SetTrigger(PrayTrigger);
-        StageFill.Run(World, SecondStageCircle, _secStageTime);
+        StageFill.Run(World, _secondStageCircle, _secStageTime);
         World.Tweens.Scale(Human.Transform, 0f, _secStageTime).OnComplete(FinishRun);
     }
 

@@ -33,8 +33,8 @@ public sealed class HellBoiler : Behaviour, ITriggerListener, IStation
     /// <summary>The centre of the area the wings land in.</summary>
     public Transform SpawnWingPos = null!;
 
-    private Image FirstStageCircle = null!;
-    private Image SecondStageCircle = null!;
+    private Image _firstStageCircle = null!;
+    private Image _secondStageCircle = null!;
     private bool _isBusy;
     private float _firstStageTime;
     private float _secStageTime;
@@ -47,10 +47,10 @@ public sealed class HellBoiler : Behaviour, ITriggerListener, IStation
 
     protected override void Start()
     {
-        FirstStageCircle = StationParts.CircleAt(Circles, 0);
-        SecondStageCircle = StationParts.CircleAt(Circles, 1);
-        FirstStageCircle.FillAmount = 0f;
-        SecondStageCircle.FillAmount = 0f;
+        _firstStageCircle = StationParts.CircleAt(Circles, 0);
+        _secondStageCircle = StationParts.CircleAt(Circles, 1);
+        _firstStageCircle.FillAmount = 0f;
+        _secondStageCircle.FillAmount = 0f;
         _firstStageTime = 2f;
         _secStageTime = 4f;
         Boiler.SetActive(false);
@@ -68,12 +68,12 @@ public sealed class HellBoiler : Behaviour, ITriggerListener, IStation
     private IEnumerator Animate()
     {
         _isBusy = true;
-        StageFill.Run(World, FirstStageCircle, _firstStageTime, () => Boiler.SetActive(true));
+        StageFill.Run(World, _firstStageCircle, _firstStageTime, () => Boiler.SetActive(true));
         yield return Wait.Seconds(_firstStageTime);
 
         Human.SetActive(true);
         _animator.SetTrigger(JumpTrigger);
-        StageFill.Run(World, SecondStageCircle, _secStageTime);
+        StageFill.Run(World, _secondStageCircle, _secStageTime);
         var jumpTo = HumanJumpPos.Position;
         var smoke = GameController.Instance.Smoke;
         if (smoke != null) World.Destroy(World.Instantiate(smoke, jumpTo, Quaternion.Identity), EffectSeconds);

@@ -11,19 +11,19 @@ public class EndPanel : Panel
     public EndPanelContainer success = null!;
     public EndPanelContainer fail = null!;
 
-    private EndPanelContainer? activePanel;
+    private EndPanelContainer? _activePanel;
 
     /// <summary>Shows the success form.</summary>
     public void Success()
     {
-        activePanel = success;
+        _activePanel = success;
         Appear(0.5f);
     }
 
     /// <summary>Shows the fail form.</summary>
     public void Fail()
     {
-        activePanel = fail;
+        _activePanel = fail;
         Appear(0.5f);
     }
 
@@ -32,7 +32,7 @@ public class EndPanel : Panel
 
     private void Appear(float duration)
     {
-        var panel = activePanel!;
+        var panel = _activePanel!;
         var title = panel.title;
         var titleY = title.AnchoredPosition.Y;
         title.AnchoredPosition += new Vector2(0f, TitleDrop);

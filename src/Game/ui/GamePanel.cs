@@ -13,8 +13,8 @@ public class GamePanel : Panel
     public RectTransform coinPanelRect = null!;
     public RectTransform restartButtonRect = null!;
 
-    private Tween tween;
-    private Tween pulse;
+    private Tween _tween;
+    private Tween _pulse;
 
     /// <summary>The text on the first child of the coin panel's second child.</summary>
     public Text moneyText => coinPanelRect.GetChild(1).GetChild(0).SceneObject.GetComponent<Text>()!;
@@ -38,15 +38,15 @@ public class GamePanel : Panel
     /// <summary>Pulses the coin panel and counts from the number shown to <paramref name="to"/>.</summary>
     public void SetMoney(float to, float duration)
     {
-        tween.Kill();
+        _tween.Kill();
         // A pulse cut short would leave the panel swollen, so each one starts from rest.
-        pulse.Kill();
+        _pulse.Kill();
         coinPanelRect.LocalScale = System.Numerics.Vector3.One;
-        pulse = World.Tweens.Scale(coinPanelRect, PulseScale, duration * 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        _pulse = World.Tweens.Scale(coinPanelRect, PulseScale, duration * 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
 
         var shown = int.TryParse(moneyText.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var start) ? start : 0;
         var value = (float)shown;
-        tween = World.Tweens.To(() => value, v =>
+        _tween = World.Tweens.To(() => value, v =>
             {
                 value = v;
                 moneyText.Value = ((int)v).ToString(CultureInfo.InvariantCulture);

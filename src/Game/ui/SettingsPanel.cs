@@ -24,7 +24,7 @@ public sealed class SettingsPanel : Behaviour
     public Vector2 vibrationStartPos;
     public bool isOpen;
 
-    private Sequence activeTween;
+    private Sequence _activeTween;
 
     protected override void Start()
     {
@@ -53,8 +53,8 @@ public sealed class SettingsPanel : Behaviour
     public void AppearSettings(float duration)
     {
         World.Tweens.LocalRotate(settingsIcon, new Vector3(0f, 0f, -360f), duration, RotateMode.FastBeyond360);
-        activeTween.Kill(complete: true);
-        activeTween = World.Tweens.Sequence()
+        _activeTween.Kill(complete: true);
+        _activeTween = World.Tweens.Sequence()
             .AppendCallback(() => Unfold(soundButton, soundStartPos, soundImg, SoundTweenId, duration))
             .AppendCallback(() => Unfold(vibrationButton, vibrationStartPos, vibrationImg, VibrationTweenId, duration));
     }
@@ -62,8 +62,8 @@ public sealed class SettingsPanel : Behaviour
     public void DisappearSettings(float duration)
     {
         World.Tweens.LocalRotate(settingsIcon, new Vector3(0f, 0f, 360f), duration, RotateMode.FastBeyond360);
-        activeTween.Kill(complete: true);
-        activeTween = World.Tweens.Sequence()
+        _activeTween.Kill(complete: true);
+        _activeTween = World.Tweens.Sequence()
             .AppendCallback(() => Fold(soundButton, soundImg, SoundTweenId, duration))
             .AppendCallback(() => Fold(vibrationButton, vibrationImg, VibrationTweenId, duration));
     }

@@ -9,8 +9,8 @@ namespace Wingfall.Desktop.Tests.Autoplay;
 
 public sealed class ErrandTests : IDisposable
 {
-    private readonly TempFolder save = new();
-    private GameSession? session;
+    private readonly TempFolder _save = new();
+    private GameSession? _session;
 
     public static TheoryData<string, int, int, int, ErrandKind, string?> Choices => new()
     {
@@ -199,11 +199,11 @@ public sealed class ErrandTests : IDisposable
 
     private World Started(Action<SaveStore> seed)
     {
-        var store = SaveStore.Open(save.Path, new StringWriter());
+        var store = SaveStore.Open(_save.Path, new StringWriter());
         seed(store);
         store.Save();
-        session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
-        var world = session.World;
+        _session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = _save.Path }, new StringWriter());
+        var world = _session.World;
         world.Step(HeadlessRunner.FrameTime);
         LevelManager.instance.startEvent.Invoke();
         return world;
@@ -229,8 +229,8 @@ public sealed class ErrandTests : IDisposable
     public void Dispose()
     {
         // Quitting writes the last save before the folder goes.
-        session?.Lifecycle.Quit();
-        session?.World.Services.Store?.WaitForWrite();
-        save.Dispose();
+        _session?.Lifecycle.Quit();
+        _session?.World.Services.Store?.WaitForWrite();
+        _save.Dispose();
     }
 }

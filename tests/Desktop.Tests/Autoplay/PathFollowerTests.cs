@@ -8,8 +8,8 @@ namespace Wingfall.Desktop.Tests.Autoplay;
 
 public sealed class PathFollowerTests : IDisposable
 {
-    private readonly TempFolder save = new();
-    private World? startedWorld;
+    private readonly TempFolder _save = new();
+    private World? _startedWorld;
 
     public static TheoryData<string, Vector3, Vector3, bool> Walks => new()
     {
@@ -97,8 +97,8 @@ public sealed class PathFollowerTests : IDisposable
 
     private World StartedGame()
     {
-        var world = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter()).World;
-        startedWorld = world;
+        var world = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = _save.Path }, new StringWriter()).World;
+        _startedWorld = world;
         world.Step(HeadlessRunner.FrameTime);
         LevelManager.instance.startEvent.Invoke();
         return world;
@@ -107,7 +107,7 @@ public sealed class PathFollowerTests : IDisposable
     public void Dispose()
     {
         // A headless write may still be under way; the folder must not go from under it.
-        startedWorld?.Services.Store?.WaitForWrite();
-        save.Dispose();
+        _startedWorld?.Services.Store?.WaitForWrite();
+        _save.Dispose();
     }
 }

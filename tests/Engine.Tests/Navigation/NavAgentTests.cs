@@ -11,14 +11,14 @@ public sealed class NavAgentTests
     private static readonly Vector3 WallCenter = new(5f, 0.5f, 4f);
     private static readonly Vector3 WallSize = new(1f, 1f, 8f);
 
-    private readonly World world = new(3);
+    private readonly World _world = new(3);
 
     public NavAgentTests() =>
-        world.Navigation.AddWalkableArea(new Vector3(5f, 0f, 5f), new Vector2(10f, 10f));
+        _world.Navigation.AddWalkableArea(new Vector3(5f, 0f, 5f), new Vector2(10f, 10f));
 
     private NavAgent Agent(Vector3 at, Action<NavAgent>? configure = null)
     {
-        var obj = world.CreateObject("walker");
+        var obj = _world.CreateObject("walker");
         obj.Transform.Position = at;
         return obj.AddComponent(configure);
     }
@@ -29,7 +29,7 @@ public sealed class NavAgentTests
         var elapsed = 0f;
         while (agent.HasPath && elapsed < seconds)
         {
-            world.Step(Dt);
+            _world.Step(Dt);
             elapsed += Dt;
             eachFrame?.Invoke();
         }
@@ -39,7 +39,7 @@ public sealed class NavAgentTests
     [Fact]
     public void AgentWalksAroundTheWallToItsDestination()
     {
-        world.Navigation.AddObstacle(WallCenter, WallSize);
+        _world.Navigation.AddObstacle(WallCenter, WallSize);
         var wall = GroundBox.Of(WallCenter, WallSize);
         var agent = Agent(new Vector3(2f, 0.3f, 2f));
         var destination = new Vector3(8f, 0f, 2f);
@@ -55,7 +55,7 @@ public sealed class NavAgentTests
         });
 
         Assert.True(elapsed < 10f, "did not arrive in time");
-        Assert.True(closest >= agent.Radius - 0.5f * MathF.Sqrt(2f) * world.Navigation.CellSize, $"came within {closest} of the wall");
+        Assert.True(closest >= agent.Radius - 0.5f * MathF.Sqrt(2f) * _world.Navigation.CellSize, $"came within {closest} of the wall");
         var end = agent.Transform.Position;
         Assert.Equal(0f, Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(destination.X, destination.Z)), 3);
         Assert.Equal(Vector3.Zero, agent.Velocity);
@@ -82,7 +82,7 @@ public sealed class NavAgentTests
         Assert.Equal(stoppingDistance, Vector3.Distance(agent.Transform.Position, destination), 3);
         Assert.True(agent.RemainingDistance <= stoppingDistance + 1e-3f);
         Assert.True(lastSpeed < 0.5f, $"still at {lastSpeed} units/s on the last step");
-        world.Step(Dt);
+        _world.Step(Dt);
         Assert.Equal(stoppingDistance, Vector3.Distance(agent.Transform.Position, destination), 3);
     }
 
@@ -122,7 +122,7 @@ public sealed class NavAgentTests
     [Fact]
     public void AgentStaysPutWhenTheDestinationIsEnclosed()
     {
-        var nav = world.Navigation;
+        var nav = _world.Navigation;
         nav.AddObstacle(new Vector3(8f, 0f, 6.5f), new Vector3(4f, 1f, 0.5f));
         nav.AddObstacle(new Vector3(8f, 0f, 9.5f), new Vector3(4f, 1f, 0.5f));
         nav.AddObstacle(new Vector3(6.5f, 0f, 8f), new Vector3(0.5f, 1f, 4f));
@@ -131,7 +131,7 @@ public sealed class NavAgentTests
         var agent = Agent(start);
 
         Assert.False(agent.SetDestination(new Vector3(8f, 0f, 8f)));
-        for (var i = 0; i < 120; i++) world.Step(Dt);
+        for (var i = 0; i < 120; i++) _world.Step(Dt);
 
         Assert.Equal(start, agent.Transform.Position);
         Assert.False(agent.HasPath);
@@ -144,10 +144,10 @@ public sealed class NavAgentTests
         var agent = Agent(new Vector3(1f, 0f, 5f));
         var destination = new Vector3(9f, 0f, 5f);
         agent.SetDestination(destination);
-        for (var i = 0; i < 20; i++) world.Step(Dt);
-        var crate = world.CreateObject("crate");
+        for (var i = 0; i < 20; i++) _world.Step(Dt);
+        var crate = _world.CreateObject("crate");
         crate.Transform.Position = new Vector3(5f, 0f, 5f);
-        world.Navigation.AddObstacle(crate, Vector3.Zero, new Vector3(2f, 1f, 2f));
+        _world.Navigation.AddObstacle(crate, Vector3.Zero, new Vector3(2f, 1f, 2f));
         var box = GroundBox.Of(crate.Transform.Position, new Vector3(2f, 1f, 2f));
 
         var elapsed = WalkUntilArrived(agent, 10f, () => Assert.False(box.Contains(agent.Transform.Position)));
@@ -161,21 +161,21 @@ public sealed class NavAgentTests
     {
         var agent = Agent(new Vector3(1f, 0f, 5f));
         agent.SetDestination(new Vector3(9f, 0f, 5f));
-        for (var i = 0; i < 10; i++) world.Step(Dt);
+        for (var i = 0; i < 10; i++) _world.Step(Dt);
         agent.IsStopped = true;
         var held = agent.Transform.Position;
 
-        for (var i = 0; i < 10; i++) world.Step(Dt);
+        for (var i = 0; i < 10; i++) _world.Step(Dt);
         Assert.Equal(held, agent.Transform.Position);
         Assert.Equal(Vector3.Zero, agent.Velocity);
         Assert.True(agent.HasPath);
 
         agent.IsStopped = false;
-        world.Step(Dt);
+        _world.Step(Dt);
         Assert.True(agent.Transform.Position.X > held.X);
 
         agent.Warp(new Vector3(3f, 0f, 3f));
-        world.Step(Dt);
+        _world.Step(Dt);
         Assert.False(agent.HasPath);
         Assert.Equal(new Vector3(3f, 0f, 3f), agent.Transform.Position);
     }

@@ -5,10 +5,10 @@ namespace Wingfall.Engine.Tests.Persistence;
 /// <summary>The real disk, with a failure that can be put at one step of a save or load.</summary>
 internal sealed class FaultySaveFiles : ISaveFiles
 {
-    private readonly DiskSaveFiles disk = new();
-    private readonly ManualResetEventSlim secondWriteBegan = new();
-    private int writesUnderWay;
-    private int writesFinished;
+    private readonly DiskSaveFiles _disk = new();
+    private readonly ManualResetEventSlim _secondWriteBegan = new();
+    private int _writesUnderWay;
+    private int _writesFinished;
 
     /// <summary>Thrown when a file is opened for reading, as a file closed to this user would.</summary>
     public Exception? FailRead { get; set; }
@@ -37,40 +37,40 @@ internal sealed class FaultySaveFiles : ISaveFiles
     public int WriteAttempts { get; private set; }
 
     /// <summary>Writes that have synced their folder, counted as they end, on whichever thread.</summary>
-    public int WritesFinished => Volatile.Read(ref writesFinished);
+    public int WritesFinished => Volatile.Read(ref _writesFinished);
 
     /// <summary>The steps of each save that reached the disk, in order.</summary>
     public List<string> Steps { get; } = new();
 
-    public SaveEntry Inspect(string path) => disk.Inspect(path);
+    public SaveEntry Inspect(string path) => _disk.Inspect(path);
 
     public byte[] ReadAll(string path, int maxBytes)
     {
         if (FailRead is not null)
             throw FailRead;
-        return disk.ReadAll(path, maxBytes);
+        return _disk.ReadAll(path, maxBytes);
     }
 
-    public void CreateDirectory(string path) => disk.CreateDirectory(path);
+    public void CreateDirectory(string path) => _disk.CreateDirectory(path);
 
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
         WriteAttempts++;
-        if (Interlocked.Increment(ref writesUnderWay) > 1)
+        if (Interlocked.Increment(ref _writesUnderWay) > 1)
         {
             WritesOverlapped = true;
-            secondWriteBegan.Set();
+            _secondWriteBegan.Set();
         }
         if (WriteAttempts == 1 && HoldFirstWrite > TimeSpan.Zero)
-            secondWriteBegan.Wait(HoldFirstWrite);
+            _secondWriteBegan.Wait(HoldFirstWrite);
         var failure = FailMidWrite;
         if (failure is null)
         {
-            disk.WriteDurably(path, bytes);
+            _disk.WriteDurably(path, bytes);
             Steps.Add("write " + Path.GetFileName(path));
             return;
         }
-        disk.WriteDurably(path, bytes[..(bytes.Length / 2)]);
+        _disk.WriteDurably(path, bytes[..(bytes.Length / 2)]);
         throw failure;
     }
 
@@ -78,7 +78,7 @@ internal sealed class FaultySaveFiles : ISaveFiles
     {
         if (FailBeforeRename is not null)
             throw FailBeforeRename;
-        disk.Replace(source, destination, backup);
+        _disk.Replace(source, destination, backup);
         Steps.Add("rename over " + Path.GetFileName(destination));
     }
 
@@ -88,7 +88,7 @@ internal sealed class FaultySaveFiles : ISaveFiles
             throw FailRemove;
         if (FailBeforeRename is not null && destination.EndsWith(SaveStore.FileName, StringComparison.Ordinal))
             throw FailBeforeRename;
-        disk.Move(source, destination, overwrite);
+        _disk.Move(source, destination, overwrite);
         Steps.Add("rename to " + Path.GetFileName(destination));
     }
 
@@ -96,17 +96,17 @@ internal sealed class FaultySaveFiles : ISaveFiles
     {
         if (FailRemove is not null)
             throw FailRemove;
-        disk.Delete(path);
+        _disk.Delete(path);
     }
 
-    public Stream? OpenExclusive(string path) => FailOpenExclusive is null ? disk.OpenExclusive(path) : throw FailOpenExclusive;
+    public Stream? OpenExclusive(string path) => FailOpenExclusive is null ? _disk.OpenExclusive(path) : throw FailOpenExclusive;
 
     public void SyncDirectory(string path)
     {
-        disk.SyncDirectory(path);
+        _disk.SyncDirectory(path);
         Steps.Add("sync folder");
-        Interlocked.Decrement(ref writesUnderWay);
-        Interlocked.Increment(ref writesFinished);
+        Interlocked.Decrement(ref _writesUnderWay);
+        Interlocked.Increment(ref _writesFinished);
     }
 }
 

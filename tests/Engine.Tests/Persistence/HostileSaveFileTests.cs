@@ -8,9 +8,9 @@ namespace Wingfall.Engine.Tests.Persistence;
 /// <summary>Save folders that a crash, a disk or a hostile tester can leave behind.</summary>
 public sealed class HostileSaveFileTests : IDisposable
 {
-    private readonly SaveFolder folder = new();
+    private readonly SaveFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     public enum Hostile { BadUtf8InKey, BadUtf8InValue, BadUtf8InString, NamedPipe, LinkToDevZero, Oversized, Folder, DanglingLink, LinkLoop }
 
@@ -28,75 +28,75 @@ public sealed class HostileSaveFileTests : IDisposable
     {
         if (OperatingSystem.IsWindows() && kind is Hostile.NamedPipe or Hostile.LinkToDevZero or Hostile.DanglingLink or Hostile.LinkLoop)
             return;
-        var good = folder.Open();
+        var good = _folder.Open();
         good.SetInt("money", 1234);
         good.Save();
         good.SetInt("money", 1235);
         good.Save();
-        File.Delete(folder.SavePath);
-        Plant(folder.SavePath, kind);
+        File.Delete(_folder.SavePath);
+        Plant(_folder.SavePath, kind);
 
         var clock = Stopwatch.StartNew();
-        var store = folder.Open();
+        var store = _folder.Open();
 
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "loading must not block or read without end");
         Assert.Equal(1234, store.GetInt("money", 0));
-        var line = Assert.Single(folder.ErrorLines);
+        var line = Assert.Single(_folder.ErrorLines);
         Assert.Contains(reason, line);
         Assert.Contains("loaded the backup", line);
-        Assert.True(Path.Exists(folder.SavePath + ".corrupt-" + SaveFolder.Stamp), "the hostile entry is kept aside for a look");
+        Assert.True(Path.Exists(_folder.SavePath + ".corrupt-" + SaveFolder.Stamp), "the hostile entry is kept aside for a look");
 
         // The next save puts a plain file back in place.
         Assert.True(store.Save());
-        Assert.Equal(1234, folder.Open().GetInt("money", 0));
+        Assert.Equal(1234, _folder.Open().GetInt("money", 0));
     }
 
     [Fact]
     public void ABackupWithBytesThatAreNotUtf8IsSetAsideToo()
     {
-        folder.Write("save.json", "garbage");
-        Plant(folder.BackupPath, Hostile.BadUtf8InKey);
+        _folder.Write("save.json", "garbage");
+        Plant(_folder.BackupPath, Hostile.BadUtf8InKey);
 
-        var store = folder.Open();
+        var store = _folder.Open();
 
         Assert.Empty(store.Values);
-        Assert.Equal(2, folder.ErrorLines.Length);
-        Assert.Contains("not UTF-8", folder.ErrorLines[1]);
-        Assert.True(File.Exists(folder.BackupPath + ".corrupt-" + SaveFolder.Stamp));
+        Assert.Equal(2, _folder.ErrorLines.Length);
+        Assert.Contains("not UTF-8", _folder.ErrorLines[1]);
+        Assert.True(File.Exists(_folder.BackupPath + ".corrupt-" + SaveFolder.Stamp));
     }
 
     [Fact]
     public void AMissingMainFileLoadsTheBackupSaysSoAndTheNextSaveKeepsItsProgress()
     {
-        var first = folder.Open();
+        var first = _folder.Open();
         first.SetInt("money", 700);
         first.Save();
         first.SetInt("money", 900);
         first.Save();
-        File.Delete(folder.SavePath);
+        File.Delete(_folder.SavePath);
 
-        var store = folder.Open();
+        var store = _folder.Open();
 
         Assert.Equal(700, store.GetInt("money", 0));
-        Assert.Contains("is missing; loaded the backup", Assert.Single(folder.ErrorLines));
+        Assert.Contains("is missing; loaded the backup", Assert.Single(_folder.ErrorLines));
         store.SetInt("heavenMoney", 5);
         Assert.True(store.Save());
-        var reloaded = folder.Open();
+        var reloaded = _folder.Open();
         Assert.Equal((700, 5), (reloaded.GetInt("money", 0), reloaded.GetInt("heavenMoney", 0)));
-        using var backup = JsonDocument.Parse(File.ReadAllBytes(folder.BackupPath));
+        using var backup = JsonDocument.Parse(File.ReadAllBytes(_folder.BackupPath));
         Assert.Equal(700, backup.RootElement.GetProperty("money").GetInt32());
     }
 
     [Fact]
     public void AFileThatCannotBeReadIsLeftInPlaceAndNeverOverwritten()
     {
-        folder.Write("save.json", """{"money": 4321}""");
-        folder.Write("save.json.bak", """{"money": 4000}""");
+        _folder.Write("save.json", """{"money": 4321}""");
+        _folder.Write("save.json.bak", """{"money": 4000}""");
         var files = new FaultySaveFiles { FailRead = new UnauthorizedAccessException("Access to the path is denied.") };
 
-        var store = folder.Open(files);
+        var store = _folder.Open(files);
 
-        var line = Assert.Single(folder.ErrorLines);
+        var line = Assert.Single(_folder.ErrorLines);
         Assert.Contains("cannot be read (Access to the path is denied)", line);
         Assert.Contains("left as it is", line);
         Assert.Equal(5, store.GetInt("money", 5));
@@ -104,9 +104,9 @@ public sealed class HostileSaveFileTests : IDisposable
         Assert.False(store.Save());
         Assert.Contains("cannot be read", store.SaveFailure);
         Assert.Equal(0, files.WriteAttempts);
-        Assert.Equal("""{"money": 4321}""", File.ReadAllText(folder.SavePath));
-        Assert.Equal("""{"money": 4000}""", File.ReadAllText(folder.BackupPath));
-        Assert.DoesNotContain(Directory.GetFileSystemEntries(folder.Path), entry => entry.Contains("corrupt"));
+        Assert.Equal("""{"money": 4321}""", File.ReadAllText(_folder.SavePath));
+        Assert.Equal("""{"money": 4000}""", File.ReadAllText(_folder.BackupPath));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(_folder.Path), entry => entry.Contains("corrupt"));
     }
 
     private static void Plant(string path, Hostile kind)

@@ -6,9 +6,9 @@ namespace Wingfall.Engine.Tests.Persistence;
 /// <summary>Save files that are valid JSON but written by hand or by other tools.</summary>
 public sealed class SaveFileFormTests : IDisposable
 {
-    private readonly SaveFolder folder = new();
+    private readonly SaveFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData("1000.0", 1000)]
@@ -19,13 +19,13 @@ public sealed class SaveFileFormTests : IDisposable
     [InlineData("-2147483648.00", int.MinValue)]
     public void AWholeNumberInAnyJsonFormReadsAsThatNumber(string json, int expected)
     {
-        folder.Write("save.json", $$"""{"money": {{json}}}""");
+        _folder.Write("save.json", $$"""{"money": {{json}}}""");
 
-        var store = folder.Open();
+        var store = _folder.Open();
 
         Assert.Equal(expected, store.GetInt("money", 5));
         Assert.Empty(store.UnreadableKeys);
-        Assert.Empty(folder.Errors.ToString());
+        Assert.Empty(_folder.Errors.ToString());
     }
 
     [Theory]
@@ -35,9 +35,9 @@ public sealed class SaveFileFormTests : IDisposable
     [InlineData("1e20")]
     public void ANumberThatIsNotAWhole32BitNumberStaysUnreadable(string json)
     {
-        folder.Write("save.json", $$"""{"money": {{json}}}""");
+        _folder.Write("save.json", $$"""{"money": {{json}}}""");
 
-        var store = folder.Open();
+        var store = _folder.Open();
 
         Assert.Equal(5, store.GetInt("money", 5));
         Assert.Equal(["money"], store.UnreadableKeys);
@@ -50,9 +50,9 @@ public sealed class SaveFileFormTests : IDisposable
     [InlineData("-9999999999", int.MinValue)]
     public void AWholeNumberBeyond32BitsIsKnownByItsNearestValue(string json, int nearest)
     {
-        folder.Write("save.json", $$"""{"money": {{json}}, "half": 0.5}""");
+        _folder.Write("save.json", $$"""{"money": {{json}}, "half": 0.5}""");
 
-        var store = folder.Open();
+        var store = _folder.Open();
 
         Assert.Equal(nearest, store.OutOfRange["money"]);
         Assert.False(store.OutOfRange.ContainsKey("half"));
@@ -68,17 +68,17 @@ public sealed class SaveFileFormTests : IDisposable
     public void AKeyThatIsNotValidTextIsDroppedWithAMessageAndTheRestLoads(WhereTheKeyIs where)
     {
         const string lone = """{"money": 500, "\ud800": 1, "level": 3}""";
-        folder.Write(where == WhereTheKeyIs.MainFile ? "save.json" : "save.json.bak", lone);
+        _folder.Write(where == WhereTheKeyIs.MainFile ? "save.json" : "save.json.bak", lone);
 
-        var store = folder.Open();
+        var store = _folder.Open();
 
         Assert.Equal((500, 3), (store.GetInt("money", 0), store.GetInt("level", 0)));
         Assert.Equal(2, store.Values.Count);
-        Assert.Contains(folder.ErrorLines, line => line.Contains("""not valid text; dropped them: "\ud800": 1""", StringComparison.Ordinal));
+        Assert.Contains(_folder.ErrorLines, line => line.Contains("""not valid text; dropped them: "\ud800": 1""", StringComparison.Ordinal));
         // The cleaned file is what the next launch reads, without the message.
         Assert.True(store.Save());
-        Assert.Equal(500, folder.Open().GetInt("money", 0));
-        Assert.DoesNotContain("\\ud800", File.ReadAllText(folder.SavePath));
+        Assert.Equal(500, _folder.Open().GetInt("money", 0));
+        Assert.DoesNotContain("\\ud800", File.ReadAllText(_folder.SavePath));
     }
 
     [Fact]
@@ -89,18 +89,18 @@ public sealed class SaveFileFormTests : IDisposable
         var padding = new string('x', SaveFileLoader.MaxFileBytes - head.Length - 4);
         var original = head + "\"" + padding + "\"}";
         Assert.Equal(SaveFileLoader.MaxFileBytes, Encoding.UTF8.GetByteCount(original) + 1);
-        folder.Write("save.json", original);
-        var store = folder.Open();
+        _folder.Write("save.json", original);
+        var store = _folder.Open();
         Assert.Equal(1110, store.GetInt("money", 5));
 
         store.SetInt("money", 1200);
 
         Assert.False(store.Save());
         Assert.Contains("larger than the 4 MB a save file may be", store.SaveFailure);
-        Assert.StartsWith("Could not write save file", folder.ErrorLines[^1]);
-        Assert.Equal(original, File.ReadAllText(folder.SavePath));
-        Assert.False(File.Exists(folder.SavePath + ".tmp"));
-        var next = folder.Open();
+        Assert.StartsWith("Could not write save file", _folder.ErrorLines[^1]);
+        Assert.Equal(original, File.ReadAllText(_folder.SavePath));
+        Assert.False(File.Exists(_folder.SavePath + ".tmp"));
+        var next = _folder.Open();
         Assert.Equal((1110, 12), (next.GetInt("money", 5), next.GetInt("slots", 0)));
     }
 }

@@ -5,31 +5,31 @@ namespace Wingfall.Engine.Tests.Persistence;
 
 public sealed class SaveFolderLockTests : IDisposable
 {
-    private readonly SaveFolder folder = new();
+    private readonly SaveFolder _folder = new();
 
-    private string LockPath => Path.Combine(folder.Path, SaveFolderLock.FileName);
+    private string LockPath => Path.Combine(_folder.Path, SaveFolderLock.FileName);
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void OneHolderAtATimeAndTheFolderIsFreeAgainOnceLetGo()
     {
-        Assert.Equal(SaveFolderLockResult.Taken, SaveFolderLock.Acquire(folder.Path, out var first, out _));
+        Assert.Equal(SaveFolderLockResult.Taken, SaveFolderLock.Acquire(_folder.Path, out var first, out _));
 
-        Assert.Equal(SaveFolderLockResult.InUse, SaveFolderLock.Acquire(folder.Path, out _, out _));
+        Assert.Equal(SaveFolderLockResult.InUse, SaveFolderLock.Acquire(_folder.Path, out _, out _));
 
         first.Dispose();
-        Assert.Equal(SaveFolderLockResult.Taken, SaveFolderLock.Acquire(folder.Path, out var again, out _));
+        Assert.Equal(SaveFolderLockResult.Taken, SaveFolderLock.Acquire(_folder.Path, out var again, out _));
         again.Dispose();
     }
 
     [Fact]
     public void AFolderThatCannotHoldALockIsLeftToTheStoreToReport()
     {
-        Directory.CreateDirectory(folder.Root);
-        File.WriteAllText(folder.Path, "a file where the folder should be");
+        Directory.CreateDirectory(_folder.Root);
+        File.WriteAllText(_folder.Path, "a file where the folder should be");
 
-        Assert.Equal(SaveFolderLockResult.Taken, SaveFolderLock.Acquire(folder.Path, out var held, out _));
+        Assert.Equal(SaveFolderLockResult.Taken, SaveFolderLock.Acquire(_folder.Path, out var held, out _));
         held.Dispose();
     }
 
@@ -45,8 +45,8 @@ public sealed class SaveFolderLockTests : IDisposable
     public void WhatStandsWhereTheLockGoesIsPutAsideAndAPlainLockTaken(Stray stray)
     {
         if (OperatingSystem.IsWindows()) return;
-        Directory.CreateDirectory(folder.Path);
-        var target = Path.Combine(folder.Root, "elsewhere");
+        Directory.CreateDirectory(_folder.Path);
+        var target = Path.Combine(_folder.Root, "elsewhere");
         switch (stray)
         {
             case Stray.EmptyFolder: Directory.CreateDirectory(LockPath); break;
@@ -60,12 +60,12 @@ public sealed class SaveFolderLockTests : IDisposable
             case Stray.DanglingLink: File.CreateSymbolicLink(LockPath, target); break;
         }
 
-        Assert.Equal(SaveFolderLockResult.Taken, folder.TakeLock(out var held, out _));
+        Assert.Equal(SaveFolderLockResult.Taken, _folder.TakeLock(out var held, out _));
 
         using (held)
         {
             Assert.Equal("regular empty file", Run("stat", "-c", "%F", LockPath));
-            Assert.Equal(SaveFolderLockResult.InUse, folder.TakeLock(out _, out _));
+            Assert.Equal(SaveFolderLockResult.InUse, _folder.TakeLock(out _, out _));
         }
         var stale = LockPath + ".stale-" + SaveFolder.Stamp;
         Assert.Equal(stray == Stray.FolderWithFiles, Directory.Exists(Path.Combine(stale, "inside")));
@@ -78,12 +78,12 @@ public sealed class SaveFolderLockTests : IDisposable
     [InlineData(false, SaveFolderLockResult.Taken)]
     public void ALockFileThatExistsButCannotBeOpenedTurnsTheRunAway(bool lockFileExists, SaveFolderLockResult expected)
     {
-        Directory.CreateDirectory(folder.Path);
+        Directory.CreateDirectory(_folder.Path);
         if (lockFileExists)
             File.WriteAllText(LockPath, "");
         var files = new FaultySaveFiles { FailOpenExclusive = new UnauthorizedAccessException("Access to the path is denied.") };
 
-        var result = folder.TakeLock(out var held, out var reason, files);
+        var result = _folder.TakeLock(out var held, out var reason, files);
 
         held.Dispose();
         Assert.Equal(expected, result);
@@ -95,11 +95,11 @@ public sealed class SaveFolderLockTests : IDisposable
     public void AStrayThatCannotBeMovedAsideTurnsTheRunAway()
     {
         if (OperatingSystem.IsWindows()) return;
-        Directory.CreateDirectory(folder.Path);
+        Directory.CreateDirectory(_folder.Path);
         Run("mkfifo", LockPath);
         var files = new FaultySaveFiles { FailRemove = new UnauthorizedAccessException("Access to the path is denied.") };
 
-        Assert.Equal(SaveFolderLockResult.Blocked, folder.TakeLock(out _, out var reason, files));
+        Assert.Equal(SaveFolderLockResult.Blocked, _folder.TakeLock(out _, out var reason, files));
 
         Assert.Contains("is not a plain file and cannot be removed (Access to the path is denied)", reason);
     }

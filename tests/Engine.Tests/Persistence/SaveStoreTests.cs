@@ -4,14 +4,14 @@ namespace Wingfall.Engine.Tests.Persistence;
 
 public sealed class SaveStoreTests : IDisposable
 {
-    private readonly SaveFolder folder = new();
+    private readonly SaveFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void ValuesSurviveSaveAndReload()
     {
-        var store = folder.Open();
+        var store = _folder.Open();
         store.SetInt("money", 5);
         store.SetInt("money", 7);
         store.SetInt("lowest", int.MinValue);
@@ -21,56 +21,56 @@ public sealed class SaveStoreTests : IDisposable
         store.DeleteKey("gone");
 
         Assert.True(store.Save());
-        var reloaded = folder.Open();
+        var reloaded = _folder.Open();
 
         Assert.Equal(
             [new("highest", int.MaxValue), new("lowest", int.MinValue), new("money", 7), new("wings \"é\"", -3)],
             reloaded.Values.OrderBy(p => p.Key, StringComparer.Ordinal));
         Assert.False(reloaded.HasKey("gone"));
-        Assert.Empty(folder.Errors.ToString());
+        Assert.Empty(_folder.Errors.ToString());
     }
 
     [Fact]
     public void MissingFolderIsAnEmptyStoreAndTheFirstSaveCreatesIt()
     {
-        var store = folder.Open();
+        var store = _folder.Open();
 
         Assert.Equal(42, store.GetInt("coins", 42));
         Assert.False(store.HasKey("coins"));
-        Assert.False(Directory.Exists(folder.Path));
-        Assert.Empty(folder.Errors.ToString());
+        Assert.False(Directory.Exists(_folder.Path));
+        Assert.Empty(_folder.Errors.ToString());
 
         Assert.True(store.Save());
-        Assert.Equal("{}", File.ReadAllText(folder.SavePath));
+        Assert.Equal("{}", File.ReadAllText(_folder.SavePath));
     }
 
     [Fact]
     public void EachSaveKeepsThePreviousFileAsBackup()
     {
-        var store = folder.Open();
+        var store = _folder.Open();
         store.SetInt("level", 1);
         store.Save();
         store.SetInt("level", 2);
         store.Save();
 
-        using var backup = JsonDocument.Parse(File.ReadAllBytes(folder.BackupPath));
+        using var backup = JsonDocument.Parse(File.ReadAllBytes(_folder.BackupPath));
         Assert.Equal(1, backup.RootElement.GetProperty("level").GetInt32());
-        Assert.Equal(2, folder.Open().GetInt("level", 0));
+        Assert.Equal(2, _folder.Open().GetInt("level", 0));
     }
 
     [Fact]
     public void DeleteAllThenSaveLeavesAnEmptyObject()
     {
-        folder.Write("save.json", """{"money": 5, "level": 2, "broken": "x"}""");
-        var store = folder.Open();
+        _folder.Write("save.json", """{"money": 5, "level": 2, "broken": "x"}""");
+        var store = _folder.Open();
 
         store.DeleteAll();
         Assert.True(store.Save());
 
-        using var saved = JsonDocument.Parse(File.ReadAllBytes(folder.SavePath));
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(_folder.SavePath));
         Assert.Equal(JsonValueKind.Object, saved.RootElement.ValueKind);
         Assert.Empty(saved.RootElement.EnumerateObject());
-        var reloaded = folder.Open();
+        var reloaded = _folder.Open();
         Assert.Empty(reloaded.Values);
         Assert.Empty(reloaded.UnreadableKeys);
     }
@@ -78,38 +78,38 @@ public sealed class SaveStoreTests : IDisposable
     [Fact]
     public void UnreadableValuesReadAsDefaultWhileGoodKeysLoad()
     {
-        folder.Write("save.json", """
+        _folder.Write("save.json", """
             {"money": 5, "name": "abc", "big": 1e20, "fraction": 3.5, "over": 2147483648,
              "nothing": null, "flag": true, "list": [1], "level": 2}
             """);
 
-        var store = folder.Open();
+        var store = _folder.Open();
 
         Assert.Equal([new("level", 2), new("money", 5)], store.Values.OrderBy(p => p.Key, StringComparer.Ordinal));
         Assert.Equal(["name", "big", "fraction", "over", "nothing", "flag", "list"], store.UnreadableKeys);
         Assert.Equal(9, store.GetInt("big", 9));
         Assert.False(store.HasKey("fraction"));
-        var line = Assert.Single(folder.ErrorLines);
-        Assert.Contains(folder.SavePath, line);
+        var line = Assert.Single(_folder.ErrorLines);
+        Assert.Contains(_folder.SavePath, line);
         Assert.Contains("name, big, fraction", line);
     }
 
     [Fact]
     public void UnreadableValuesAreWrittenBackUntilSetOrDeleted()
     {
-        folder.Write("save.json", """{"money": 5, "name": "abc", "big": 1e20, "fraction": 3.5}""");
-        var store = folder.Open();
+        _folder.Write("save.json", """{"money": 5, "name": "abc", "big": 1e20, "fraction": 3.5}""");
+        var store = _folder.Open();
 
         store.SetInt("fraction", 4);
         store.DeleteKey("name");
         store.SetInt("money", 6);
         Assert.True(store.Save());
 
-        using var saved = JsonDocument.Parse(File.ReadAllBytes(folder.SavePath));
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(_folder.SavePath));
         Assert.Equal(
             ["big=1e20", "fraction=4", "money=6"],
             saved.RootElement.EnumerateObject().Select(p => $"{p.Name}={p.Value.GetRawText()}").Order(StringComparer.Ordinal));
-        Assert.Equal(["big"], folder.Open().UnreadableKeys);
+        Assert.Equal(["big"], _folder.Open().UnreadableKeys);
     }
 
     [Fact]
@@ -117,15 +117,15 @@ public sealed class SaveStoreTests : IDisposable
     {
         if (OperatingSystem.IsWindows())
             return;
-        var real = System.IO.Path.Combine(folder.Root, "elsewhere");
+        var real = System.IO.Path.Combine(_folder.Root, "elsewhere");
         Directory.CreateDirectory(real);
-        Directory.CreateSymbolicLink(folder.Path, real);
+        Directory.CreateSymbolicLink(_folder.Path, real);
 
-        var store = folder.Open();
+        var store = _folder.Open();
         store.SetInt("money", 8);
 
         Assert.True(store.Save());
-        Assert.Equal(8, folder.Open().GetInt("money", 0));
+        Assert.Equal(8, _folder.Open().GetInt("money", 0));
         Assert.True(File.Exists(System.IO.Path.Combine(real, "save.json")));
     }
 }

@@ -2,15 +2,15 @@ namespace Wingfall.Engine.Tests.Persistence;
 
 public sealed class SaveStoreWriteFailureTests : IDisposable
 {
-    private readonly SaveFolder folder = new();
+    private readonly SaveFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void FailedWriteIsReportedOncePerDistinctFailureAndRetried()
     {
         var files = new FaultySaveFiles { FailMidWrite = new IOException("No space left on device") };
-        var store = folder.Open(files);
+        var store = _folder.Open(files);
         store.SetInt("money", 10);
 
         Assert.False(store.Save());
@@ -19,19 +19,19 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
         Assert.False(store.Save());
 
         Assert.Equal(3, files.WriteAttempts);
-        var line = Assert.Single(folder.ErrorLines);
-        Assert.Contains($"'{folder.SavePath}'", line);
+        var line = Assert.Single(_folder.ErrorLines);
+        Assert.Contains($"'{_folder.SavePath}'", line);
         Assert.Contains("No space left on device", line);
         Assert.Equal(11, store.GetInt("money", 0));
 
         files.FailMidWrite = new UnauthorizedAccessException("Access to the path is denied.");
         Assert.False(store.Save());
-        Assert.Equal(2, folder.ErrorLines.Length);
+        Assert.Equal(2, _folder.ErrorLines.Length);
 
         files.FailMidWrite = null;
         Assert.True(store.Save());
-        Assert.Equal(11, folder.Open().GetInt("money", 0));
-        Assert.False(File.Exists(folder.SavePath + ".tmp"));
+        Assert.Equal(11, _folder.Open().GetInt("money", 0));
+        Assert.False(File.Exists(_folder.SavePath + ".tmp"));
 
         // Nothing changed since the good save, so there is nothing to write.
         Assert.True(store.Save());
@@ -41,22 +41,22 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
         files.FailMidWrite = new IOException("No space left on device");
         store.SetInt("money", 12);
         Assert.False(store.Save());
-        Assert.Equal(3, folder.ErrorLines.Length);
+        Assert.Equal(3, _folder.ErrorLines.Length);
     }
 
     [Fact]
     public void FolderThatCannotBeCreatedIsReportedNotThrown()
     {
-        Directory.CreateDirectory(folder.Root);
-        var blocker = Path.Combine(folder.Root, "saves");
+        Directory.CreateDirectory(_folder.Root);
+        var blocker = Path.Combine(_folder.Root, "saves");
         File.WriteAllText(blocker, "a file where the folder should be");
 
-        var store = folder.Open();
+        var store = _folder.Open();
         store.SetInt("money", 3);
 
         Assert.False(store.Save());
-        Assert.Contains($"'{folder.SavePath}'", Assert.Single(folder.ErrorLines));
-        Assert.Equal($"the save folder '{folder.Path}' is a file, not a folder", store.SaveFailure);
+        Assert.Contains($"'{_folder.SavePath}'", Assert.Single(_folder.ErrorLines));
+        Assert.Equal($"the save folder '{_folder.Path}' is a file, not a folder", store.SaveFailure);
         Assert.Equal(3, store.GetInt("money", 0));
     }
 
@@ -65,26 +65,26 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
     {
         if (OperatingSystem.IsWindows())
             return;
-        var store = folder.Open();
+        var store = _folder.Open();
         store.SetInt("money", 3);
         store.Save();
-        File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        if (CanCreateFileIn(folder.Path))
+        File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (CanCreateFileIn(_folder.Path))
             return; // Running as root: the mode does not stop writes, so there is nothing to show.
 
         store.SetInt("money", 4);
 
         Assert.False(store.Save());
-        Assert.Contains($"'{folder.SavePath}'", Assert.Single(folder.ErrorLines));
+        Assert.Contains($"'{_folder.SavePath}'", Assert.Single(_folder.ErrorLines));
         Assert.Equal(4, store.GetInt("money", 0));
-        Assert.Equal(3, folder.Open().GetInt("money", 0));
+        Assert.Equal(3, _folder.Open().GetInt("money", 0));
     }
 
     [Fact]
     public void TheFolderIsSyncedAfterEachRenameSoAFinishedSaveSurvivesAPowerLoss()
     {
         var files = new FaultySaveFiles();
-        var store = folder.Open(files);
+        var store = _folder.Open(files);
 
         store.SetInt("money", 1);
         store.Save();
@@ -103,10 +103,10 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
     [InlineData("save.json.bak", true)]
     public void AStaleFolderWhereTheTempOrBackupFileGoesDoesNotStopSaving(string name, bool withContent)
     {
-        var store = folder.Open();
+        var store = _folder.Open();
         store.SetInt("money", 1);
         store.Save();
-        var stale = Path.Combine(folder.Path, name);
+        var stale = Path.Combine(_folder.Path, name);
         Directory.CreateDirectory(stale);
         if (withContent)
             File.WriteAllText(Path.Combine(stale, "keep"), "someone's file");
@@ -117,7 +117,7 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
         Assert.True(store.Save());
 
         Assert.Null(store.SaveFailure);
-        Assert.Equal(3, folder.Open().GetInt("money", 0));
+        Assert.Equal(3, _folder.Open().GetInt("money", 0));
         Assert.True(File.Exists(stale) || !Path.Exists(stale), "the name holds a plain file again");
         // A folder with something in it is moved aside, not deleted.
         if (withContent)
@@ -128,7 +128,7 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
     public void SaveFailureSaysWhyUntilASaveWorksAgain()
     {
         var files = new FaultySaveFiles { FailMidWrite = new IOException("No space left on device") };
-        var store = folder.Open(files);
+        var store = _folder.Open(files);
         Assert.Null(store.SaveFailure);
 
         store.SetInt("money", 10);

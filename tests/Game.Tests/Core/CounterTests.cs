@@ -67,9 +67,16 @@ public sealed class CounterTests
         Assert.Equal(new[] { 42, 30, 20, 1 }, new[] { status.Coins, status.AngelWings, status.DevilWings, status.Level });
         var nothingBought = new Dictionary<string, int>
         {
-            ["hellSlots"] = 0, ["heavenSlots"] = 0, ["heavenTiles"] = 0, ["hellTiles"] = 0,
-            ["workers"] = 0, ["speedLevel"] = 0, ["capacityLevel"] = 0, ["speedAreaLevel"] = 0,
-            ["purchasable"] = 0, ["bigSlots"] = 0,
+            ["hellSlots"] = 0,
+            ["heavenSlots"] = 0,
+            ["heavenTiles"] = 0,
+            ["hellTiles"] = 0,
+            ["workers"] = 0,
+            ["speedLevel"] = 0,
+            ["capacityLevel"] = 0,
+            ["speedAreaLevel"] = 0,
+            ["purchasable"] = 0,
+            ["bigSlots"] = 0,
         };
         Assert.Equal(nothingBought, status.Bought);
     }

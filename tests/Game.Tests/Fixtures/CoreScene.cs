@@ -19,12 +19,12 @@ internal sealed class CoreScene : IDisposable
     public static readonly Vector3 MarketPosition = new(0f, 0f, 6f);
     public static readonly Vector3 PlayerStart = new(0f, 0f, -6f);
 
-    private readonly Action<GameManager>? configureManager;
+    private readonly Action<GameManager>? _configureManager;
 
     /// <summary>Builds the scene over a store seeded by <paramref name="saveJson"/> (the raw save file), if given.</summary>
     public CoreScene(string? saveJson = null, Action<GameManager>? configureManager = null)
     {
-        this.configureManager = configureManager;
+        _configureManager = configureManager;
         SaveDir = Path.Combine(Path.GetTempPath(), "wingfall-game-tests-" + Guid.NewGuid().ToString("N"));
         if (saveJson != null)
         {
@@ -86,7 +86,7 @@ internal sealed class CoreScene : IDisposable
     private void Build(World w)
     {
         Data = w.CreateObject("Data").AddComponent<DataManager>();
-        Manager = w.CreateObject("Game").AddComponent<GameManager>(m => configureManager?.Invoke(m));
+        Manager = w.CreateObject("Game").AddComponent<GameManager>(m => _configureManager?.Invoke(m));
         Levels = w.CreateObject("Level").AddComponent<LevelManager>();
 
         var cameraObject = w.CreateObject("Main Camera");

@@ -84,13 +84,21 @@ public sealed class WorldSaveTests
         var d = DataManager.instance;
         var live = new Dictionary<string, int>
         {
-            ["angelhired"] = d.upgradePanel!.AngelHired, ["demonhired"] = d.upgradePanel.DemonHired,
-            ["capacitylevel"] = d.upgradePanel.CapacityLevel, ["speedlevel"] = d.upgradePanel.SpeedLevel,
-            ["speedarealevel"] = d.speedArea!.UpgradeLevel, ["tutoriallevel"] = d.TutorialManager!.TutorialLevel,
-            ["tutorialcoffin"] = d.tutorialcoffin, ["viptutorial"] = d.viptutorial,
-            ["money"] = relaunch.Controller.CoinCount, ["heavenMoney"] = relaunch.Controller.AngelWingCount,
-            ["hellMoney"] = relaunch.Controller.DevilWingCount, ["sound"] = d.sound ? 1 : 0, ["vibration"] = d.vibration ? 1 : 0,
-            ["level"] = d.level, ["tutorial-sample"] = relaunch.World.Services.Store!.GetInt(SaveKeys.TutorialSample.Name, 0),
+            ["angelhired"] = d.upgradePanel!.AngelHired,
+            ["demonhired"] = d.upgradePanel.DemonHired,
+            ["capacitylevel"] = d.upgradePanel.CapacityLevel,
+            ["speedlevel"] = d.upgradePanel.SpeedLevel,
+            ["speedarealevel"] = d.speedArea!.UpgradeLevel,
+            ["tutoriallevel"] = d.TutorialManager!.TutorialLevel,
+            ["tutorialcoffin"] = d.tutorialcoffin,
+            ["viptutorial"] = d.viptutorial,
+            ["money"] = relaunch.Controller.CoinCount,
+            ["heavenMoney"] = relaunch.Controller.AngelWingCount,
+            ["hellMoney"] = relaunch.Controller.DevilWingCount,
+            ["sound"] = d.sound ? 1 : 0,
+            ["vibration"] = d.vibration ? 1 : 0,
+            ["level"] = d.level,
+            ["tutorial-sample"] = relaunch.World.Services.Store!.GetInt(SaveKeys.TutorialSample.Name, 0),
         };
         void Owners<T>(IReadOnlyList<SaveKey> keys, T[] owners, Func<T, int> cost)
         {
