@@ -202,7 +202,7 @@ public sealed class KillTests
         LevelGoals.Levels[LevelLoop.OrderOf(level, LevelGoals.Levels.Length, LevelGoals.LoopFrom) - 1].CoinTarget;
 
     // A kill must land at a chosen moment of a run that lasts milliseconds, which a sleep cannot aim at.
-    private static void SpinFor(int milliseconds)
+    internal static void SpinFor(int milliseconds)
     {
         var clock = Stopwatch.StartNew();
         while (clock.ElapsedMilliseconds < milliseconds) Thread.SpinWait(100);

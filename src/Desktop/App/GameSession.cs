@@ -26,6 +26,8 @@ public sealed class GameSession
         // Nobody sees a headless frame, so it need not wait for each write to reach the disk.
         store.CommitWaitsForWrite = !options.Headless;
         world.Services.Store = store;
+        // Only the host reads real time: the game keeps it between launches, for what workers earn meanwhile.
+        world.Services.Clock = TimeProvider.System;
         prepare?.Invoke(world);
         GameWorld.Register(world);
         world.OpenScene(0);

@@ -9,8 +9,8 @@ namespace Wingfall.Desktop.Autoplay;
 /// A built-in player: a second in, it taps the start button as a finger would, then plays the carry loop
 /// with the joystick and, on the upgrade panel, taps, walking along paths on the floor: it buys what
 /// pays back soonest, fetches graves from the doors, delivers them, picks up the wings, sells them
-/// and, with nothing better to do, starts the stations. Whenever the start or end panel is up it taps
-/// its button.
+/// and, with nothing better to do, starts the stations. Whenever the welcome-back, start or end panel is
+/// up it taps its button.
 /// </summary>
 public sealed class BuiltInPlayer
 {
@@ -28,6 +28,7 @@ public sealed class BuiltInPlayer
     private SceneObject? _player;
     private MainPanel? _startPanel;
     private EndPanel? _endPanel;
+    private WelcomeBackPanel? _welcomeBackPanel;
     private GoalChooser? _chooser;
     private ErrandRunner? _runner;
     private Errand? _errand;
@@ -57,7 +58,7 @@ public sealed class BuiltInPlayer
         else if (now + GameTime.Tolerance >= _nextLook)
         {
             _nextLook = now + LookInterval;
-            if ((PanelButton(_startPanel) ?? PanelButton(_endPanel)) is { } button)
+            if ((PanelButton(_welcomeBackPanel) ?? PanelButton(_startPanel) ?? PanelButton(_endPanel)) is { } button)
             {
                 var point = Centre(button);
                 input.SetJoystick(Vector2.Zero);
@@ -88,6 +89,8 @@ public sealed class BuiltInPlayer
         _player = player;
         _startPanel = world.FindFirstObjectOfType<MainPanel>();
         _endPanel = world.FindFirstObjectOfType<EndPanel>();
+        // Hidden until it shows, so it is found through its owner.
+        _welcomeBackPanel = world.FindFirstObjectOfType<OfflineEarnings>()?.Panel;
         var scene = new CarryScene(world);
         var map = new FloorMap(world);
         _chooser = new GoalChooser(scene, map);

@@ -19,6 +19,7 @@ public sealed class InputDevices : IDisposable
     private readonly List<bool> _buttonChanges = new();
     private readonly KeyTaps _keyTaps = new();
     private readonly PanelKeys _panelKeys = new();
+    private readonly WelcomeBackKeys _welcomeBackKeys = new();
     private X11PrimaryButton? _rawButton;
     private bool _rawButtonOpened;
 
@@ -38,6 +39,7 @@ public sealed class InputDevices : IDisposable
         ReadKeyTaps();
         world.Input.SetJoystick(MoveAxes.Combine(Keys(), Stick(), Joystick.Axes));
         _panelKeys.Feed(world, _keyTaps);
+        _welcomeBackKeys.Feed(world, _keyTaps);
     }
 
     /// <summary>For a frame the devices do not feed: clicks meanwhile are not the game's to replay later.</summary>

@@ -11,4 +11,7 @@ public sealed class ServiceHub
 
     /// <summary>The player's save store; the host opens it before the scene is built.</summary>
     public Persistence.SaveStore? Store { get; set; }
+
+    /// <summary>Real time, set by the host; null in tests that set none, where nothing is kept between launches by the clock.</summary>
+    public TimeProvider? Clock { get; set; }
 }

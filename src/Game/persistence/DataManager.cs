@@ -126,6 +126,10 @@ public sealed class DataManager : Behaviour
     public int level = 1;
     public readonly string LEVEL_DATA = SaveKeys.Level.Name;
 
+    /// <summary>Measures what hired workers bring in and credits it at the next launch; keeps the close time and the rates.</summary>
+    public OfflineEarnings? offlineEarnings;
+    public int closetime, heavenworkerrate, hellworkerrate;
+
     private SaveStore _store = null!;
 
     /// <summary>The registered save data of the running scene.</summary>
@@ -253,6 +257,14 @@ public sealed class DataManager : Behaviour
 
     /// <summary>Stores the speed area's level at a purchase, in the frame its coins are paid.</summary>
     public void SetSpeedAreaLevel(int level) => Store(SaveTable.Of(SaveKeys.SpeedAreaLevel), level);
+
+    /// <summary>Stores the close time and the workers' rates; on disk by the end of the frame, with the counters set in it.</summary>
+    public void SetOfflineRecord(int closeTime, int heavenRate, int hellRate)
+    {
+        Store(SaveTable.Of(SaveKeys.CloseTime), closeTime);
+        Store(SaveTable.Of(SaveKeys.HeavenWorkerRate), heavenRate);
+        Store(SaveTable.Of(SaveKeys.HellWorkerRate), hellRate);
+    }
 
     // An object outside the table (one past the stored count) keeps nothing.
     private void StoreOwned(object owner, int value)

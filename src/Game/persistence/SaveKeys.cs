@@ -54,6 +54,13 @@ public static class SaveKeys
     public static readonly SaveKey PendingHeavenWings = Count("pendingheavenwings");
     public static readonly SaveKey PendingHellWings = Count("pendinghellwings");
 
+    /// <summary>When the game last saved, in whole minutes of real time since 1970; 0 before the first. What workers earn while closed counts from it.</summary>
+    public static readonly SaveKey CloseTime = Count("closetime");
+
+    /// <summary>Wings an hour the hired workers of each side brought in when last measured in play.</summary>
+    public static readonly SaveKey HeavenWorkerRate = Count("heavenworkerrate");
+    public static readonly SaveKey HellWorkerRate = Count("hellworkerrate");
+
     /// <summary>Every key, in the order of the table above.</summary>
     public static readonly IReadOnlyList<SaveKey> All =
     [
@@ -63,6 +70,7 @@ public static class SaveKeys
         .. HellTileCosts, .. HellSlotCosts, HellBigSlotCost,
         .. HeavenPurchasableCosts, .. HellPurchasableCosts,
         PendingCoins, Level, TutorialSample, PendingHeavenWings, PendingHellWings,
+        CloseTime, HeavenWorkerRate, HellWorkerRate,
     ];
 
     private static readonly Dictionary<string, SaveKey> ByName = All.ToDictionary(k => k.Name, StringComparer.Ordinal);

@@ -48,6 +48,7 @@ internal static class SaveTable
             d => ref d.hellpurchasable0, d => ref d.hellpurchasable1, d => ref d.hellpurchasable2, d => ref d.hellpurchasable3,
             d => ref d.hellpurchasable4, d => ref d.hellpurchasable5, d => ref d.hellpurchasable6, d => ref d.hellpurchasable7,
             d => ref d.hellpurchasable8),
+        .. Offline(load: 55, hand: 53, save: 55),
     ];
 
     /// <summary>The rows in the order the scene start reads them.</summary>
@@ -86,6 +87,17 @@ internal static class SaveTable
     private static SaveRow Panel(SaveKey key, ValueField value, int load, int hand, int save, Func<UpgradePanelController, int> get,
         Action<UpgradePanelController, int> assign, Action<UpgradePanelController, int> handOver) =>
         SaveRow.Owned(key, value, load, hand, save, d => d.upgradePanel, get, assign, handOver);
+
+    // The pause save takes the clock's time and the rates measured so far; the start hands back what the last launch kept.
+    private static IEnumerable<SaveRow> Offline(int load, int hand, int save) =>
+    [
+        SaveRow.Owned(SaveKeys.CloseTime, d => ref d.closetime, load, hand, save, d => d.offlineEarnings,
+            o => o.CloseTimeNow, (o, v) => o.CloseTime = v, (o, v) => o.CloseTime = v),
+        SaveRow.Owned(SaveKeys.HeavenWorkerRate, d => ref d.heavenworkerrate, load + 1, hand + 1, save + 1, d => d.offlineEarnings,
+            o => o.HeavenRateNow, (o, v) => o.HeavenRate = v, (o, v) => o.HeavenRate = v),
+        SaveRow.Owned(SaveKeys.HellWorkerRate, d => ref d.hellworkerrate, load + 2, hand + 2, save + 2, d => d.offlineEarnings,
+            o => o.HellRateNow, (o, v) => o.HellRate = v, (o, v) => o.HellRate = v),
+    ];
 
     private static SaveRow BigSlot(SaveKey key, Func<DataManager, BigSlotBellows[]> owners, int load, int hand, int save, ValueField value) =>
         SaveRow.Owned(key, value, load, hand, save, d => owners(d).FirstOrDefault(),

@@ -36,6 +36,8 @@ public sealed class Worker : Behaviour, IUpdatable
     public Animator Animator = null!;
     /// <summary>The speed measured over the last frame, in units per second.</summary>
     public float curSpeed;
+    /// <summary>Told what each delivered grave makes, to measure what workers earn; none in scenes without it.</summary>
+    public OfflineEarnings? Earnings;
 
     private readonly List<CouldronSlot> _availableSlots = new();
     private readonly List<GraveSpawner> _openDoors = new();
@@ -153,7 +155,11 @@ public sealed class Worker : Behaviour, IUpdatable
         var grave = FindTopStack(couldronSlot.IsAngel);
         if (grave == null) return;
         _isGraveStacking = true;
-        StackMoves.HandOver(World, grave, StackedGraves, StackGravePositions, Animator, couldronSlot, () => _isGraveStacking = false);
+        StackMoves.HandOver(World, grave, StackedGraves, StackGravePositions, Animator, couldronSlot, () =>
+        {
+            _isGraveStacking = false;
+            Earnings?.CountDelivery(couldronSlot.IsAngel, couldronSlot.Reward * WingPickup.Worth);
+        });
     }
 
     /// <summary>The grave nearest the top of the kind a heaven (<paramref name="isAngel"/>) or hell slot takes, or null.</summary>

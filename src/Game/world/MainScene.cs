@@ -44,6 +44,8 @@ internal static class MainScene
         goalHud.Follow(Levels.Build(world, data));
         Hud.BuildFlightLayers(world, hud);
         data.TutorialManager = TutorialSteps.Build(world, materials, data);
+        // Over every other panel, and after the managers and counters whose values it credits.
+        WelcomeBack.Build(world, hud.Canvas, data, workers);
 
         controller.MainCam = camera;
         controller.CameraFollow = cameraFollow;

@@ -97,6 +97,24 @@ public static class ScreenLayout
     public static readonly Vector2 UpgradeHintSize = new(900f, 60f);
     public const float UpgradeHintY = 55f;
 
+    // ---- welcome-back panel: a card with the time away, a row per side's wings and the collect button ----
+
+    public static readonly Vector2 WelcomeCardSize = new(920f, 1100f);
+    public static readonly Vector2 WelcomeLineSize = new(860f, 110f);
+    public const float WelcomeTitleY = -110f;
+    public const float WelcomeSubtitleY = -215f;
+    public const float WelcomeAwayY = -340f;
+    public const float WelcomeCapY = -425f;
+    public static readonly float[] WelcomeRowY = { -560f, -710f };
+    public static readonly Vector2 WelcomeRowSize = new(620f, 130f);
+    public static readonly Vector2 WelcomeIconSize = new(120f, 120f);
+    public const float WelcomeIconX = 80f;
+    public static readonly Vector2 WelcomeAmountSize = new(440f, 120f);
+    public const float WelcomeAmountX = 170f;
+    public static readonly Vector2 WelcomeButtonSize = new(600f, 160f);
+    public const float WelcomeButtonY = 200f;
+    public const float WelcomeHintY = 70f;
+
     // ---- game panel: settings under the angel counter, restart under the devil counter ----
 
     /// <summary>Corner buttons sit 170 under the top, clear of the counters (40 to 150 from the top).</summary>

@@ -34,6 +34,16 @@ public static class Tuning
     /// <summary>Workers stand a little smaller than the character, so the player's own figure stays the one to watch.</summary>
     public const float WorkerScale = 0.9f;
 
+    // While the game is closed, hired workers earn at the rate measured in play.
+    /// <summary>At most this much time away is paid: 8 hours.</summary>
+    public const int OfflineCapMinutes = 8 * 60;
+    /// <summary>A restart sooner than this is not time away.</summary>
+    public const int OfflineMinimumMinutes = 5;
+    /// <summary>Seconds a side's workers must be hired in a run before its rate replaces the last one.</summary>
+    public const double OfflineSampleSeconds = 120;
+    /// <summary>How often play stores the close time and rates, so a killed run is not paid for its own playing time.</summary>
+    public const double OfflineRecordSeconds = 60;
+
     /// <summary>The time unit of a cauldron slot's delivery, in seconds.</summary>
     public const float SlotTime = 1f;
 

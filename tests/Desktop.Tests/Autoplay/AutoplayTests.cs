@@ -35,6 +35,26 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void CollectsTheWelcomeBackByItsButtonThenTapsStart()
+    {
+        using var save = new TempFolder();
+        File.WriteAllText(Path.Combine(save.Path, SaveStore.FileName), WelcomeBackTests.SaveClosed(hoursAgo: 2));
+        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
+        var world = session.World;
+        var autoplay = new BuiltInPlayer();
+        Step(world, autoplay, seconds: 0.1);
+        var panel = world.FindFirstObjectOfType<OfflineEarnings>()!.Panel!;
+        Assert.True(panel.IsOpen);
+
+        Step(world, autoplay, seconds: 5);
+
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.Equal(GameController.STATE.Play, GameController.Instance.state);
+        Assert.Equal(2, autoplay.Taps);
+        world.Services.Store!.WaitForWrite();
+    }
+
+    [Fact]
     public void TenMinutesFromAnEmptySaveHireWorkersAndPlayTheSameGameTwice()
     {
         var first = TenMinutes(seed: 21);

@@ -48,6 +48,12 @@ public sealed class WorldSaveTests
             (panel.AngelHired, panel.DemonHired, panel.CapacityLevel, data.speedArea!.UpgradeLevel) = (1, 2, 3, 4);
             (data.TutorialManager!.TutorialLevel, panel.SpeedLevel, data.tutorialcoffin, data.viptutorial) = (5, 6, 7, 8);
             (first.Controller.CoinCount, first.Controller.AngelWingCount, first.Controller.DevilWingCount) = (1_000_003, 2_000_017, 3_000_019);
+            // Without a clock the close time stays as loaded, and without a long enough sample so do the rates.
+            var offline = data.offlineEarnings!;
+            (offline.CloseTime, offline.HeavenRate, offline.HellRate) = (12, 13, 14);
+            expected["closetime"] = 12;
+            expected["heavenworkerrate"] = 13;
+            expected["hellworkerrate"] = 14;
             data.SetSound(false);
             data.SetVibration(false);
             expected["angelhired"] = 1;
@@ -99,6 +105,9 @@ public sealed class WorldSaveTests
             ["vibration"] = d.vibration ? 1 : 0,
             ["level"] = d.level,
             ["tutorial-sample"] = relaunch.World.Services.Store!.GetInt(SaveKeys.TutorialSample.Name, 0),
+            ["closetime"] = d.offlineEarnings!.CloseTime,
+            ["heavenworkerrate"] = d.offlineEarnings.HeavenRate,
+            ["hellworkerrate"] = d.offlineEarnings.HellRate,
         };
         void Owners<T>(IReadOnlyList<SaveKey> keys, T[] owners, Func<T, int> cost)
         {

@@ -16,8 +16,10 @@ internal sealed class GameScene : IDisposable
     /// <summary>
     /// Opens the scene; <paramref name="seed"/> writes values into the store before it loads, and
     /// <paramref name="files"/> may put files into the save folder before the store opens it.
+    /// Without a <paramref name="clock"/> the scene has no real time.
     /// </summary>
-    public GameScene(Action<SaveStore>? seed = null, int width = 540, int height = 960, Action<string>? files = null)
+    public GameScene(Action<SaveStore>? seed = null, int width = 540, int height = 960, Action<string>? files = null,
+        TimeProvider? clock = null)
     {
         SaveDir = Path.Combine(Path.GetTempPath(), "wingfall-scene-tests-" + Guid.NewGuid().ToString("N"));
         if (files != null)
@@ -34,6 +36,7 @@ internal sealed class GameScene : IDisposable
             store.Save();
         }
         World.Services.Store = store;
+        World.Services.Clock = clock;
         GameWorld.Register(World);
         World.OpenScene(0);
     }
