@@ -7,7 +7,7 @@ using Wingfall.Engine.Core;
 /// counters, in the same write as the new close time, and shows the welcome-back panel.
 /// The real time comes from the host's clock only; without one nothing is credited.
 /// </summary>
-public sealed class OfflineEarnings : Behaviour, IUpdatable
+public sealed class OfflineEarnings : Behaviour, IUpdatable, IApplicationListener
 {
     /// <summary>The workers of each side, hired when shown.</summary>
     public List<SceneObject> AngelWorkers = new();
@@ -59,6 +59,13 @@ public sealed class OfflineEarnings : Behaviour, IUpdatable
         if (!World.Time.IsDue(_nextRecord)) return;
         _nextRecord = World.Time.Now + Tuning.OfflineRecordSeconds;
         Record();
+    }
+
+    // The pause save kept the time it paused at; back from a pause, the game is open again, and a
+    // reload of the scene soon after must not pay the pause as time away.
+    public void OnApplicationPause(bool paused)
+    {
+        if (!paused) Record();
     }
 
     private void Record() => DataManager.instance.SetOfflineRecord(CloseTimeNow, HeavenRateNow, HellRateNow);

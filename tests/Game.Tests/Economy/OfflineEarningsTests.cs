@@ -118,15 +118,20 @@ public sealed class OfflineEarningsTests(ClosedWithTwoWorkers close) : IClassFix
         Assert.Equal(GameController.STATE.Play, scene.Controller.state);
     }
 
-    [Fact]
-    public void PlayKeepsTheCloseTimeCurrentSoAKilledRunIsNotPaidForItsOwnPlayingTime()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheOpenGameKeepsTheCloseTimeCurrentSoAKilledOrReloadedRunIsNotPaidForItsOwnTime(bool backFromAPause)
     {
         var clock = new FakeClock(ClosedWithTwoWorkers.ClosedAt);
         using var scene = new GameScene(clock: clock);
         scene.Step();
+        if (backFromAPause) scene.World.RaiseApplicationPause(true);
         clock.Now = clock.Now.AddMinutes(30);
 
-        scene.StepSeconds(61);
+        if (backFromAPause) scene.World.RaiseApplicationPause(false);
+        else scene.StepSeconds(61);
+        scene.Step();
 
         Assert.Equal(clock.Minutes, scene.OnDisk(SaveKeys.CloseTime.Name));
     }
