@@ -21,9 +21,6 @@ public sealed class OfflineEarnings : Behaviour, IUpdatable, IApplicationListene
     private readonly WorkerRate _hell = new();
     private double _nextRecord = Tuning.OfflineRecordSeconds;
 
-    /// <summary>The credit worked out at this launch; empty when there was none.</summary>
-    public OfflineCredit Credit { get; private set; }
-
     /// <summary>The close time a save made now keeps: the clock's, or the loaded one without a clock.</summary>
     public int CloseTimeNow => Now() ?? CloseTime;
 
@@ -37,17 +34,17 @@ public sealed class OfflineEarnings : Behaviour, IUpdatable, IApplicationListene
     {
         if (Now() is not { } now) return;
         var data = DataManager.instance;
-        Credit = OfflineCredit.Work(CloseTime, now, data.angelhired, data.demonhired, HeavenRate, HellRate);
-        if (!Credit.IsEmpty)
+        var credit = OfflineCredit.Work(CloseTime, now, data.angelhired, data.demonhired, HeavenRate, HellRate);
+        if (!credit.IsEmpty)
         {
             var controller = GameController.Instance;
-            controller.IncrementAngelWingCount(Credit.HeavenWings);
-            controller.IncrementDevilWingCount(Credit.HellWings);
+            controller.IncrementAngelWingCount(credit.HeavenWings);
+            controller.IncrementDevilWingCount(credit.HellWings);
         }
         // In this frame's one write with the credit: a later launch counts from here, so it is paid once.
         CloseTime = now;
         Record();
-        if (!Credit.IsEmpty) Panel?.Show(Credit);
+        if (!credit.IsEmpty) Panel?.Show(credit);
     }
 
     public void Update()

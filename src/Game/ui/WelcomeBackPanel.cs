@@ -48,7 +48,7 @@ public sealed class WelcomeBackPanel : Panel
     }
 
     /// <summary>"45 MIN", "2 H 05 MIN", "3 DAYS 4 H".</summary>
-    public static string Duration(int minutes)
+    private static string Duration(int minutes)
     {
         var hours = minutes / 60;
         if (hours >= 24) return $"{Count(hours / 24)} {(hours / 24 == 1 ? "DAY" : "DAYS")} {Count(hours % 24)} H";
