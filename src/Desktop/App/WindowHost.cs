@@ -37,14 +37,15 @@ public static class WindowHost
         try
         {
             var (x, y, width, height) = StartPlacement();
-            Raylib.SetWindowMinSize(Math.Min(360, width), Math.Min(640, height));
-            Raylib.SetWindowSize(width, height);
-            Raylib.SetWindowPosition(x, y);
+            Raylib.SetWindowMinSize(Math.Min(WindowSize.SmallestWidth, width), Math.Min(WindowSize.SmallestHeight, height));
+            var memory = new WindowMemory(options.SaveDir!, errors);
+            memory.Restore(new WindowPlacement(x, y, width, height));
             WindowIcon.Apply(errors);
             Raylib.SetTargetFPS(measure ? 0 : 60);
             // Escape is not a way out: closing the window is.
             Raylib.SetExitKey(KeyboardKey.Null);
-            (exitCode, status) = Play(options, errors, measure, stop);
+            (exitCode, status) = Play(options, errors, measure, stop, memory);
+            memory.Save();
         }
         finally
         {
@@ -56,7 +57,7 @@ public static class WindowHost
     }
 
     /// <summary>Plays until the limit or a close; returns the exit code and the state at exit.</summary>
-    private static (int ExitCode, StatusReport Status) Play(LaunchOptions options, TextWriter errors, bool measure, StopSignals? stop)
+    private static (int ExitCode, StatusReport Status) Play(LaunchOptions options, TextWriter errors, bool measure, StopSignals? stop, WindowMemory memory)
     {
         using var renderer = new Renderer();
         using var audio = DeviceAudio.Open(errors);
@@ -78,6 +79,7 @@ public static class WindowHost
         var collector = new YoungGenerationCollector();
         var hadFocus = false;
         var exitCode = 0;
+        var hint = new ControlsHint(memory.ControlsLearned);
 
         var last = false;
         while (!last)
@@ -85,7 +87,8 @@ public static class WindowHost
             // A close request still gets one more drawn frame, so --screenshot has a picture of it.
             // A stop signal is a close request too.
             var closing = Raylib.WindowShouldClose() || stop?.Requested == true;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            devices.ReadKeys();
+            memory.Track(toggleFullscreen: devices.Taps.WasPressed(KeyboardKey.F11));
 
             // Losing focus only counts once the window had it: a window that never got focus (a
             // virtual display without a window manager) is still the one being played.
@@ -108,12 +111,14 @@ public static class WindowHost
                 if (session.Lifecycle.IsPaused) limit.CountPausedFrame(Raylib.GetFrameTime());
             }
             last = closing || limit.IsReached(world);
+            if (hint.Update(world.Input.Horizontal != 0f || world.Input.Vertical != 0f, Raylib.GetFrameTime())) memory.LearnControls();
 
             Raylib.BeginDrawing();
             renderer.Draw(world, screen, autoplay == null ? devices.Joystick : null);
+            renderer.DrawControlsHint(ControlsHint.Text, screen, hint.Alpha);
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot, errors)) exitCode = ExitCode.Failure;
             if (last && options.StoreShots != null && !StoreShots.Save(options.StoreShots, null, world, renderer, errors)) exitCode = ExitCode.Failure;
-            else if (!last && Raylib.IsKeyPressed(KeyboardKey.F12)) StoreShots.SaveByHand(world, renderer, errors);
+            else if (!last && devices.Taps.WasPressed(KeyboardKey.F12)) StoreShots.SaveByHand(world, renderer, errors);
             Raylib.EndDrawing();
             stats?.Tick();
             collector.Tick();

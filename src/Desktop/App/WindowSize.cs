@@ -10,6 +10,10 @@ public static class WindowSize
     public const int ShapeWidth = 540;
     public const int ShapeHeight = 960;
 
+    /// <summary>The smallest window the interface is laid out for.</summary>
+    public const int SmallestWidth = 360;
+    public const int SmallestHeight = 640;
+
     /// <summary>Room kept for a title bar where a window manager draws one.</summary>
     public const int TitleBar = 40;
 

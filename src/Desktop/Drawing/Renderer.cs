@@ -55,6 +55,9 @@ public sealed class Renderer : IDisposable
         if (joystick != null) JoystickOverlay.Draw(joystick, screen);
     }
 
+    /// <summary>Draws the first-run line of controls over the frame, <paramref name="alpha"/> of it showing.</summary>
+    public void DrawControlsHint(string line, ScreenSpace screen, float alpha) => ControlsHintOverlay.Draw(_text, line, screen, alpha);
+
     /// <summary>
     /// Draws the frame into the render texture in use, which is <paramref name="screen"/>'s size, without the
     /// thumb stick. Call between BeginTextureMode and EndTextureMode.

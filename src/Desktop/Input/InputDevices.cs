@@ -25,6 +25,17 @@ public sealed class InputDevices : IDisposable
 
     public FloatingJoystick Joystick { get; } = new();
 
+    /// <summary>The keys tapped since the last frame, as <see cref="ReadKeys"/> found them.</summary>
+    public KeyTaps Taps => _keyTaps;
+
+    /// <summary>Collects this frame's key taps; call once at the top of every frame, fed or not, so the window's own keys see them too.</summary>
+    public void ReadKeys()
+    {
+        _keyTaps.BeginFrame();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _keyTaps.Add((KeyboardKey)key);
+    }
+
+    /// <summary>Hands the world this frame's move and pointer; <see cref="ReadKeys"/> comes first.</summary>
     public void Feed(World world, ScreenSpace screen)
     {
         var mouseDraw = Raylib.GetMousePosition();
@@ -36,7 +47,6 @@ public sealed class InputDevices : IDisposable
         if (_pointer.IsHeld) Joystick.Drag(pointer);
         else Joystick.Release();
 
-        ReadKeyTaps();
         world.Input.SetJoystick(MoveAxes.Combine(Keys(), Stick(), Joystick.Axes));
         _panelKeys.Feed(world, _keyTaps);
         _welcomeBackKeys.Feed(world, _keyTaps);
@@ -74,12 +84,6 @@ public sealed class InputDevices : IDisposable
 
     private static bool IsOverInterface(World world) =>
         world.FindFirstObjectOfType<UiPointer>() is { IsPointerOverUi: true };
-
-    private void ReadKeyTaps()
-    {
-        _keyTaps.BeginFrame();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _keyTaps.Add((KeyboardKey)key);
-    }
 
     private Vector2 Keys() => MoveAxes.FromKeys(
         left: Held(KeyboardKey.A) || Held(KeyboardKey.Left),
