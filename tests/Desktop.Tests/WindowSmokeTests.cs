@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
 using Wingfall.Desktop.App;
+using static Wingfall.Desktop.Tests.WindowTools;
 
 namespace Wingfall.Desktop.Tests;
 
@@ -95,18 +96,6 @@ public class WindowSmokeTests
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        var errors = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(10)), "xdotool did not finish");
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors}");
-        return output;
     }
 
     // In this class, not beside the headless signal tests: two windows at once take each other's focus, and a window without focus pauses.
@@ -231,15 +220,6 @@ public class WindowSmokeTests
             var file = Assert.Single(Directory.GetFiles(pictures, $"Wingfall-*-{width}x{height}.png"));
             Assert.Equal((width, height), PngSize(file));
         }
-    }
-
-    private static (int Width, int Height) PngSize(string file)
-    {
-        var header = new byte[24];
-        using (var stream = File.OpenRead(file)) stream.ReadExactly(header);
-        Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(header, 12, 4));
-        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)),
-            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20)));
     }
 
     /// <summary>The run of start-button colour through (x, y), in pixels.</summary>

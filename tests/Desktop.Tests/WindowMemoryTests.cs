@@ -1,0 +1,50 @@
+using System.Text.Json;
+using Wingfall.Desktop.App;
+using static Wingfall.Desktop.Tests.WindowTools;
+
+namespace Wingfall.Desktop.Tests;
+
+[Collection(OneWindowAtATime.Name)]
+public class WindowMemoryTests
+{
+    [WindowFact(Driver = "xdotool")]
+    public void AMovedAndResizedWindowOpensThereAgainNextTime()
+    {
+        using var folder = new TempFolder();
+        var settings = Path.Combine(folder.Path, WindowSettingsFile.FileName);
+        using (var game = GameProcess.Start(["--seconds", "600", "--save-dir", folder.Path]))
+        {
+            game.WaitUntil(() => File.Exists(Path.Combine(folder.Path, "save.json")));
+            var window = Xdotool("search", "--name", "^Wingfall$").Split('\n')[0].Trim();
+            Xdotool("windowsize", window, "450", "800", "windowmove", window, "100", "60");
+            game.WaitUntil(() => Geometry(window) == (100, 60, 450, 800));
+            // The game takes its new size from the events of its next frame, a real-time wait outside it.
+            Thread.Sleep(300);
+            game.Signal(GameProcess.SigTerm);
+            var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(30));
+            Assert.True(code == 0, errors);
+        }
+        Assert.Equal((100, 60, 450, 800), Saved(settings));
+
+        var shot = Path.Combine(folder.Path, "again.png");
+        var (again, _, againErrors) = GameProcess.Run(["--frames", "10", "--screenshot", shot, "--save-dir", folder.Path]);
+
+        Assert.True(again == 0, againErrors);
+        Assert.Equal((450, 800), PngSize(shot));
+        // Written from where the second window really was, not copied from the file.
+        Assert.Equal((100, 60, 450, 800), Saved(settings));
+    }
+
+    private static (int X, int Y, int Width, int Height) Saved(string file)
+    {
+        var root = JsonDocument.Parse(File.ReadAllText(file)).RootElement;
+        return (root.GetProperty("x").GetInt32(), root.GetProperty("y").GetInt32(), root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32());
+    }
+
+    private static (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        var values = Xdotool("getwindowgeometry", "--shell", window).Split('\n')
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1].Trim()));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+}
