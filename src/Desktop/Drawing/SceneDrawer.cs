@@ -178,7 +178,7 @@ internal sealed class SceneDrawer
             AddCapsule(size, objectWorld, color, glow, lowDetail: pixels < LowDetailPixels);
         else
         {
-            var kind = KindOf(shape, visual.Mesh);
+            var kind = KindOf(shape);
             if (pixels < LowDetailPixels) kind = MeshLibrary.LowDetail(kind);
             else if (kind == MeshKind.Wing && pixels < WingRimPixels) kind = MeshKind.WingThin;
             _batches.Add(kind, _meshes.Fit(kind) * shaped, color, glow);
@@ -224,7 +224,8 @@ internal sealed class SceneDrawer
         _batches.Add(kind, world, new Vector4(0.05f, 0.04f, 0.1f, ShadowAlpha * (1f - lift)), glow: 1f);
     }
 
-    private static MeshKind KindOf(Shape shape, string? mesh) => shape switch
+#pragma warning disable CS8524 // Only named shapes exist; one left out here is CS8509, which fails the build.
+    private static MeshKind KindOf(Shape shape) => shape switch
     {
         Shape.Box => MeshKind.Box,
         Shape.Sphere => MeshKind.Sphere,
@@ -236,10 +237,10 @@ internal sealed class SceneDrawer
         Shape.Horn => MeshKind.Horn,
         Shape.Halo => MeshKind.Halo,
         Shape.Coin => MeshKind.Coin,
+        // Drawn from spheres and a cylinder; only its kind is asked for here.
         Shape.Capsule => MeshKind.Sphere,
-        // No model files ship yet; a named mesh that matches a shape is drawn as that shape.
-        _ => Enum.TryParse<Shape>(mesh, ignoreCase: true, out var named) && named != Shape.Mesh ? KindOf(named, null) : MeshKind.Box,
     };
+#pragma warning restore CS8524
 
     /// <summary>The share of its own height a model shows at a weight (0..100) of its first blend shape.</summary>
     internal static float OpenHeight(float weight) => ClosedShapeHeight + (1f - ClosedShapeHeight) * Math.Clamp(weight, 0f, 100f) / 100f;

@@ -6,28 +6,17 @@ namespace Wingfall.Desktop.Drawing;
 /// <summary>The line icons of the game panel's corner buttons, drawn inside a box (left, top, width, height).</summary>
 internal static class SettingsIcons
 {
-    public static bool Draws(string sprite) => sprite is "gear" or "restart" or "soundon" or "soundoff" or "vibrateon" or "vibrateoff";
+    public static void Gear(Vector4 box, Color color) => Gear(Centre(box), Side(box), color);
 
-    public static void Draw(string sprite, Vector4 box, Color color)
-    {
-        var c = new Vector2(box.X + box.Z * 0.5f, box.Y + box.W * 0.5f);
-        var s = MathF.Min(box.Z, box.W);
-        switch (sprite)
-        {
-            case "gear":
-                Gear(c, s, color);
-                break;
-            case "restart":
-                Restart(c, s, color);
-                break;
-            case "soundon" or "soundoff":
-                Speaker(c, s, color, sprite == "soundon");
-                break;
-            default:
-                Phone(c, s, color, sprite == "vibrateon");
-                break;
-        }
-    }
+    public static void Restart(Vector4 box, Color color) => Restart(Centre(box), Side(box), color);
+
+    public static void Speaker(Vector4 box, Color color, bool on) => Speaker(Centre(box), Side(box), color, on);
+
+    public static void Phone(Vector4 box, Color color, bool on) => Phone(Centre(box), Side(box), color, on);
+
+    private static Vector2 Centre(Vector4 box) => new(box.X + box.Z * 0.5f, box.Y + box.W * 0.5f);
+
+    private static float Side(Vector4 box) => MathF.Min(box.Z, box.W);
 
     private static void Gear(Vector2 c, float s, Color color)
     {

@@ -18,11 +18,11 @@ internal static class SpritePainter
     };
 
     /// <param name="mirrored">The image is flipped left to right (a negative x scale), as a left and a right wing are.</param>
-    public static void Draw(string sprite, Vector4 box, Vector4 tint, FillMethod fill, float amount, bool mirrored = false)
+    public static void Draw(Sprite sprite, Vector4 box, Vector4 tint, FillMethod fill, float amount, bool mirrored = false)
     {
         if (fill != FillMethod.None && amount <= 0f) return;
         // Outline sprites are placed point by point, so a negative width mirrors them.
-        if (mirrored && sprite is "angelwing" or "wing" or "devilwing") box = new Vector4(box.X + box.Z, box.Y, -box.Z, box.W);
+        if (mirrored && sprite is Sprite.AngelWing or Sprite.DevilWing) box = new Vector4(box.X + box.Z, box.Y, -box.Z, box.W);
         var partial = fill != FillMethod.None && amount < 1f;
         if (partial && fill == FillMethod.Radial360)
         {
@@ -30,51 +30,33 @@ internal static class SpritePainter
             return;
         }
         if (partial) Clip(box, fill, amount);
-        DrawWhole(sprite, box, tint);
+        PainterOf(sprite)(box, tint);
         if (partial) Raylib.EndScissorMode();
     }
 
-    private static void DrawWhole(string sprite, Vector4 box, Vector4 tint)
+    private delegate void Painter(Vector4 box, Vector4 tint);
+
+#pragma warning disable CS8524 // Only named sprites exist; one left out here is CS8509, which fails the build.
+    private static Painter PainterOf(Sprite sprite) => sprite switch
     {
-        if (SettingsIcons.Draws(sprite))
-        {
-            SettingsIcons.Draw(sprite, box, Colors.From(tint));
-            return;
-        }
-        switch (sprite)
-        {
-            case "rect" or "square" or "panel" or "":
-                Raylib.DrawRectangleRec(Rect(box), Colors.From(tint));
-                break;
-            case "circle" or "dot" or "ring":
-                Raylib.DrawCircleV(Centre(box), MathF.Min(box.Z, box.W) * 0.5f, Colors.From(tint));
-                break;
-            case "coin":
-                Coin(box, tint);
-                break;
-            case "angelwing" or "wing":
-                AngelWing(box, tint);
-                break;
-            case "devilwing":
-                DevilWing(box, tint);
-                break;
-            case "hand":
-                Hand(box, tint);
-                break;
-            case "star":
-                Star(box, tint);
-                break;
-            case "lock":
-                Padlock(box, tint);
-                break;
-            case "stack":
-                Stack(box, tint);
-                break;
-            default:
-                Rounded(box, tint);
-                break;
-        }
-    }
+        Sprite.Rect => static (box, tint) => Raylib.DrawRectangleRec(Rect(box), Colors.From(tint)),
+        Sprite.Rounded => Rounded,
+        Sprite.Circle => static (box, tint) => Raylib.DrawCircleV(Centre(box), MathF.Min(box.Z, box.W) * 0.5f, Colors.From(tint)),
+        Sprite.Coin => Coin,
+        Sprite.AngelWing => AngelWing,
+        Sprite.DevilWing => DevilWing,
+        Sprite.Hand => Hand,
+        Sprite.Star => Star,
+        Sprite.Stack => Stack,
+        Sprite.Lock => Padlock,
+        Sprite.Gear => static (box, tint) => SettingsIcons.Gear(box, Colors.From(tint)),
+        Sprite.Restart => static (box, tint) => SettingsIcons.Restart(box, Colors.From(tint)),
+        Sprite.SoundOn => static (box, tint) => SettingsIcons.Speaker(box, Colors.From(tint), on: true),
+        Sprite.SoundOff => static (box, tint) => SettingsIcons.Speaker(box, Colors.From(tint), on: false),
+        Sprite.VibrateOn => static (box, tint) => SettingsIcons.Phone(box, Colors.From(tint), on: true),
+        Sprite.VibrateOff => static (box, tint) => SettingsIcons.Phone(box, Colors.From(tint), on: false),
+    };
+#pragma warning restore CS8524
 
     private static void Rounded(Vector4 box, Vector4 tint)
     {
@@ -213,9 +195,9 @@ internal static class SpritePainter
     }
 
     /// <summary>A radial fill, clockwise from the top: a pie slice clipped to the sprite's box.</summary>
-    private static void DrawRadial(string sprite, Vector4 box, Vector4 tint, float amount)
+    private static void DrawRadial(Sprite sprite, Vector4 box, Vector4 tint, float amount)
     {
-        var round = sprite is "circle" or "coin" or "dot" or "ring";
+        var round = sprite is Sprite.Circle or Sprite.Coin;
         var radius = round ? MathF.Min(box.Z, box.W) * 0.5f : new Vector2(box.Z, box.W).Length() * 0.5f;
         if (!round) Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Z), (int)MathF.Ceiling(box.W));
         Raylib.DrawCircleSector(Centre(box), radius, -90f, -90f + 360f * amount, Math.Max(8, (int)(48 * amount)), Colors.From(tint));

@@ -1,6 +1,6 @@
 namespace Wingfall.Engine.Rendering;
 
-/// <summary>The low-poly shapes the renderer can draw; <see cref="Mesh"/> defers to a named model.</summary>
+/// <summary>The low-poly shapes the renderer can draw. A closed set: the renderer must draw each one to build.</summary>
 public enum Shape
 {
     Box,
@@ -14,5 +14,4 @@ public enum Shape
     Horn,
     Halo,
     Coin,
-    Mesh,
 }

@@ -8,9 +8,6 @@ public sealed class Visual : Component
 {
     public Shape Shape { get; set; } = Shape.Box;
 
-    /// <summary>The model's name when <see cref="Shape"/> is <see cref="Rendering.Shape.Mesh"/>.</summary>
-    public string? Mesh { get; set; }
-
     /// <summary>Extent along x, y and z in the object's local units, before its scale.</summary>
     public Vector3 Size { get; set; } = Vector3.One;
 

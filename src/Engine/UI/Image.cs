@@ -7,8 +7,7 @@ public sealed class Image : Graphic, IFadeable
 {
     private float _fillAmount = 1f;
 
-    /// <summary>The sprite's name: a shape the renderer knows ("rect", "circle", "rounded", "coin", "angelwing", "devilwing", "hand", ...).</summary>
-    public string Sprite { get; set; } = "rect";
+    public Sprite Sprite { get; set; } = Sprite.Rect;
 
     /// <summary>The shown fraction, 0..1; only used when <see cref="Fill"/> is not None.</summary>
     public float FillAmount

@@ -19,7 +19,7 @@ internal static class SaveNoticeBanner
     {
         var holder = UiParts.Stretch(world, "SaveNotice", canvas);
         var banner = UiParts.Rect(world, "Banner", holder, Anchor, Size, new Vector2(0f, Top), pivot: new Vector2(0.5f, 1f));
-        UiParts.Image(banner, "rounded", Back);
+        UiParts.Image(banner, Sprite.Rounded, Back);
         var message = UiParts.Text(UiParts.Rect(world, "Message", banner, new Vector2(0.5f, 0.5f), TextSize, Vector2.Zero), "", FontSize, Palette.White);
         message.MaxLines = Lines;
         return holder.SceneObject.AddComponent<SaveNotice>(n =>

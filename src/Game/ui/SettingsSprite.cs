@@ -1,7 +1,9 @@
+using Wingfall.Engine.UI;
+
 namespace MorvTemplate;
 
 /// <summary>The two pictures of a settings toggle.</summary>
-public readonly record struct SettingsSprite(string on, string off)
+public readonly record struct SettingsSprite(Sprite on, Sprite off)
 {
-    public string For(bool isOn) => isOn ? on : off;
+    public Sprite For(bool isOn) => isOn ? on : off;
 }

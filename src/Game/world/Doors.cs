@@ -59,7 +59,7 @@ internal static class Doors
         }
 
         var reload = UiParts.Rect(world, name + "Reload", canvas, new Vector2(0.5f, 0.5f), ReloadSize);
-        var ring = UiParts.Image(reload, "circle", isHell ? Palette.HellReload : Palette.HeavenReload);
+        var ring = UiParts.Image(reload, Sprite.Circle, isHell ? Palette.HellReload : Palette.HeavenReload);
         ring.Fill = FillMethod.Radial360;
         ring.FillAmount = 0f;
         reload.SceneObject.AddComponent<ScreenAnchor>(a =>

@@ -11,7 +11,7 @@ internal static class GoalHud
         var panel = UiParts.Rect(world, "LevelGoal", canvas, ScreenLayout.GoalAnchor, ScreenLayout.GoalSize,
             new Vector2(0f, ScreenLayout.GoalTop), pivot: new Vector2(0.5f, 1f));
         var group = panel.SceneObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
-        UiParts.Image(panel, "rounded", Palette.CounterBack);
+        UiParts.Image(panel, Sprite.Rounded, Palette.CounterBack);
 
         var coinFill = Bar(world, panel, "Coins", ScreenLayout.GoalCoinBarY, Palette.CoinIcon, out var coinText);
         var boughtFill = Bar(world, panel, "Bought", ScreenLayout.GoalBoughtBarY, Palette.GoalBought, out var boughtText);
@@ -27,7 +27,7 @@ internal static class GoalHud
 
         var pointer = UiParts.Rect(world, "GoalPointer", canvas, Vector2.Zero, ScreenLayout.GoalPointerSize);
         var pointerGroup = pointer.SceneObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
-        UiParts.Image(pointer, "circle", Palette.GoalPointer);
+        UiParts.Image(pointer, Sprite.Circle, Palette.GoalPointer);
         var arrow = UiParts.Label(world, "Arrow", pointer, "↓", ScreenLayout.GoalPointerFontSize, Palette.White);
         var goalPointer = pointer.SceneObject.AddComponent<GoalPointer>(p =>
         {
@@ -42,8 +42,8 @@ internal static class GoalHud
     private static Image Bar(World world, Transform panel, string name, float y, Vector4 color, out Text text)
     {
         var track = UiParts.Rect(world, name, panel, new Vector2(0.5f, 1f), ScreenLayout.GoalBarSize, new Vector2(0f, y));
-        UiParts.Image(track, "rounded", Palette.GoalTrack);
-        var fill = UiParts.Image(UiParts.Stretch(world, "Fill", track), "rounded", color);
+        UiParts.Image(track, Sprite.Rounded, Palette.GoalTrack);
+        var fill = UiParts.Image(UiParts.Stretch(world, "Fill", track), Sprite.Rounded, color);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         text = UiParts.Label(world, "Count", track, "0", ScreenLayout.GoalFontSize, Palette.White);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingfall.Engine.Animation;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Rendering;
+using Wingfall.Engine.UI;
 
 /// <summary>The heaven side's stations: the temple and the cross in the outer column, a prayer area on the plaza.</summary>
 internal static class HeavenStations
@@ -32,7 +33,7 @@ internal static class HeavenStations
         var human = StationPieces.Human(world, "Human", t, new Vector3(0f, 0f, -0.2f), materials.Robe, materials);
         human.SetActive(false);
         var prayer = StationPieces.MakeEffect(world, "PrayParticle", t, new Vector3(0f, 1f, -0.2f), EffectKind.Sparkle, Palette.PrayerGlow, rate: 30f, radius: 0.9f, shown: false);
-        var circles = StationPieces.Indicators(world, indicators, root, IndicatorOffset, "angelwing");
+        var circles = StationPieces.Indicators(world, indicators, root, IndicatorOffset, Sprite.AngelWing);
 
         var temple = root.AddComponent<HeavenTemple>(s =>
         {

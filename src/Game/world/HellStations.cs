@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Rendering;
+using Wingfall.Engine.UI;
 
 /// <summary>The hell side's stations: the boiler and the execution area in the outer column, a grave between the bridges, a prayer area on the plaza.</summary>
 internal static class HellStations
@@ -30,7 +31,7 @@ internal static class HellStations
 
         var human = StationPieces.Human(world, "Human", t, new Vector3(0f, 0f, -0.2f), materials.SinnerClothes, materials);
         var die = StationPieces.MakeEffect(world, "ParticleDie", t, new Vector3(0f, 0.4f, -0.2f), EffectKind.Fire, Palette.DevilFlame, rate: 26f, radius: 0.9f, shown: false);
-        var circles = StationPieces.Indicators(world, indicators, root, IndicatorOffset, "devilwing");
+        var circles = StationPieces.Indicators(world, indicators, root, IndicatorOffset, Sprite.DevilWing);
 
         var area = root.AddComponent<DieArea>(s =>
         {
@@ -69,7 +70,7 @@ internal static class HellStations
         var human = StationPieces.Human(world, "Human", t, new Vector3(-0.9f, 0f, -0.5f), materials.SinnerClothes, materials);
         human.Transform.LocalScale = new Vector3(2f);
         human.SetActive(false);
-        var circles = StationPieces.Indicators(world, indicators, root, IndicatorOffset, "devilwing");
+        var circles = StationPieces.Indicators(world, indicators, root, IndicatorOffset, Sprite.DevilWing);
 
         var station = root.AddComponent<HellBoiler>(s =>
         {

@@ -18,9 +18,9 @@ internal static class Hud
         var canvas = (RectTransform)canvasObject.Transform;
 
         var counters = UiParts.Stretch(world, "Counters", canvas);
-        var angelUI = Counter(world, counters, "AngelCounter", ScreenLayout.CounterX[0], "angelwing", Palette.AngelIcon);
-        var coinUI = Counter(world, counters, "CoinCounter", ScreenLayout.CounterX[1], "coin", Palette.CoinIcon);
-        var devilUI = Counter(world, counters, "DevilCounter", ScreenLayout.CounterX[2], "devilwing", Palette.DevilIcon);
+        var angelUI = Counter(world, counters, "AngelCounter", ScreenLayout.CounterX[0], Sprite.AngelWing, Palette.AngelIcon);
+        var coinUI = Counter(world, counters, "CoinCounter", ScreenLayout.CounterX[1], Sprite.Coin, Palette.CoinIcon);
+        var devilUI = Counter(world, counters, "DevilCounter", ScreenLayout.CounterX[2], Sprite.DevilWing, Palette.DevilIcon);
         var warning = Warning(world, canvas);
 
         var joystick = UiParts.Stretch(world, "Joystick", canvas).SceneObject.AddComponent<Joystick>();
@@ -48,11 +48,11 @@ internal static class Hud
     }
 
     /// <summary>A pill with an icon; returns the icon, whose first child is the count text.</summary>
-    private static SceneObject Counter(World world, Transform parent, string name, float x, string sprite, Vector4 color)
+    private static SceneObject Counter(World world, Transform parent, string name, float x, Sprite sprite, Vector4 color)
     {
         var pill = UiParts.Rect(world, name, parent, ScreenLayout.CounterAnchor, ScreenLayout.CounterSize,
             new Vector2(x, ScreenLayout.CounterTop), pivot: new Vector2(0.5f, 1f));
-        UiParts.Image(pill, "rounded", Palette.CounterBack);
+        UiParts.Image(pill, Sprite.Rounded, Palette.CounterBack);
 
         var icon = UiParts.Rect(world, "Icon", pill, new Vector2(0.5f, 0.5f), ScreenLayout.CounterIconSize, new Vector2(ScreenLayout.CounterIconX, 0f));
         UiParts.Image(icon, sprite, color);
@@ -64,7 +64,7 @@ internal static class Hud
     private static SceneObject Warning(World world, Transform parent)
     {
         var warning = UiParts.Rect(world, "WarnCoffin", parent, ScreenLayout.WarningAnchor, ScreenLayout.WarningSize);
-        UiParts.Image(warning, "rounded", Palette.Warning);
+        UiParts.Image(warning, Sprite.Rounded, Palette.Warning);
         UiParts.Label(world, "Text", warning, "STACK FULL!", 64f, Palette.White);
         warning.SceneObject.SetActive(false);
         return warning.SceneObject;

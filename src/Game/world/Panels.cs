@@ -41,9 +41,9 @@ internal static class Panels
         var levelText = UiParts.Text(level, "LEVEL", ScreenLayout.LevelFontSize, Palette.White);
 
         var money = UiParts.Rect(world, "Money", obj.Transform, ScreenLayout.MoneyAnchor, ScreenLayout.MoneySize);
-        UiParts.Image(money, "rounded", Palette.CounterBack);
+        UiParts.Image(money, Sprite.Rounded, Palette.CounterBack);
         var coin = UiParts.Rect(world, "CoinIcon", money, new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(60f, 0f));
-        UiParts.Image(coin, "coin", Palette.CoinIcon);
+        UiParts.Image(coin, Sprite.Coin, Palette.CoinIcon);
         var amount = UiParts.Rect(world, "Amount", money, new Vector2(0.5f, 0.5f), new Vector2(260f, 90f), new Vector2(50f, 0f));
         var moneyText = UiParts.Text(amount, "0", 64f, Palette.White, TextAlign.Left);
 
@@ -66,7 +66,7 @@ internal static class Panels
         var obj = PanelObject(world, canvas, "EndPanel");
         var backdrop = UiParts.Stretch(world, "Backdrop", obj.Transform);
         // Catches the pointer, so nothing under the panel reacts while it is up.
-        UiParts.Image(backdrop, "rect", Palette.Backdrop, catchesPointer: true);
+        UiParts.Image(backdrop, Sprite.Rect, Palette.Backdrop, catchesPointer: true);
 
         var success = Form(world, obj.Transform, "Success", "LEVEL COMPLETE", Palette.SuccessRibbon, "CONTINUE", out var successButton);
         var fail = Form(world, obj.Transform, "Fail", "LEVEL FAILED", Palette.FailRibbon, "TRY AGAIN", out var failButton);
@@ -86,7 +86,7 @@ internal static class Panels
     {
         var self = UiParts.Stretch(world, name, panel);
         var title = UiParts.Rect(world, "Title", self, ScreenLayout.EndTitleAnchor, ScreenLayout.EndTitleSize);
-        UiParts.Image(title, "rounded", ribbon);
+        UiParts.Image(title, Sprite.Rounded, ribbon);
         UiParts.Label(world, "Text", title, titleText, 100f, Palette.White);
         button = UiParts.Button(world, "ContinueButton", self, ScreenLayout.EndButtonAnchor, ScreenLayout.EndButtonSize, Palette.StartButton, buttonText, 72f);
         self.SceneObject.SetActive(false);
@@ -104,7 +104,7 @@ internal static class Panels
         var instruction = UiParts.Rect(world, "Instruction", obj.Transform, ScreenLayout.InstructionAnchor, ScreenLayout.InstructionSize);
         var instructionText = UiParts.Text(instruction, "HOLD AND DRAG TO MOVE", 64f, Palette.White);
         var hand = UiParts.Rect(world, "Hand", obj.Transform, ScreenLayout.HandAnchor, ScreenLayout.HandSize);
-        var handImage = UiParts.Image(hand, "hand", Palette.White);
+        var handImage = UiParts.Image(hand, Sprite.Hand, Palette.White);
         return obj.AddComponent<TutorialPanel>(p =>
         {
             p.instruction = instructionText;

@@ -71,11 +71,11 @@ internal static class StationPieces
     /// The two circular stage fills that hang over a station, in the indicator layer: the holder's first
     /// child fills in stage one, its second in stage two, around a hole with the station's wing in it.
     /// </summary>
-    public static Transform Indicators(World world, Transform layer, SceneObject station, Vector3 offset, string wingSprite)
+    public static Transform Indicators(World world, Transform layer, SceneObject station, Vector3 offset, Sprite wingSprite)
     {
         var size = ScreenLayout.StationIndicatorSize;
         var holder = UiParts.Rect(world, station.Name + "Circles", layer, Vector2.Zero, size);
-        UiParts.Image(holder, "circle", Palette.IndicatorBack);
+        UiParts.Image(holder, Sprite.Circle, Palette.IndicatorBack);
         var group = holder.SceneObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         holder.SceneObject.AddComponent<IndicatorAnchor>(a =>
         {
@@ -87,7 +87,7 @@ internal static class StationPieces
         var second = StageCircle(world, holder, "SecondStage", Palette.SecondStageFill);
         // The hole rides on the last fill, so it covers both and leaves a ring.
         var hole = UiParts.Rect(world, "Hole", second, new Vector2(0.5f, 0.5f), size * 0.64f);
-        UiParts.Image(hole, "circle", Palette.IndicatorHole);
+        UiParts.Image(hole, Sprite.Circle, Palette.IndicatorHole);
         var icon = UiParts.Rect(world, "Icon", hole, new Vector2(0.5f, 0.5f), size * 0.42f);
         UiParts.Image(icon, wingSprite, Palette.White);
         return holder;
@@ -96,7 +96,7 @@ internal static class StationPieces
     private static RectTransform StageCircle(World world, RectTransform holder, string name, Vector4 color)
     {
         var rect = UiParts.Stretch(world, name, holder);
-        var image = UiParts.Image(rect, "circle", color);
+        var image = UiParts.Image(rect, Sprite.Circle, color);
         image.Fill = FillMethod.Radial360;
         image.FillAmount = 0f;
         return rect;

@@ -28,7 +28,7 @@ internal static class Templates
         var template = world.CreateTemplate(name, new RectTransform { SizeDelta = ScreenLayout.CoinSpriteSize });
         template.AddComponent<Image>(i =>
         {
-            i.Sprite = "coin";
+            i.Sprite = Sprite.Coin;
             i.Color = color;
             i.RaycastTarget = false;
         });

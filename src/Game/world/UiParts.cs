@@ -33,7 +33,7 @@ internal static class UiParts
     }
 
     /// <summary>Puts a sprite into the rectangle; only images that should catch the pointer are raycast targets.</summary>
-    public static Image Image(RectTransform rect, string sprite, Vector4 color, bool catchesPointer = false) =>
+    public static Image Image(RectTransform rect, Sprite sprite, Vector4 color, bool catchesPointer = false) =>
         rect.SceneObject.AddComponent<Image>(i =>
         {
             i.Sprite = sprite;
@@ -60,7 +60,7 @@ internal static class UiParts
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 size, Vector4 color, string label, float fontSize)
     {
         var rect = Rect(world, name, parent, anchor, size);
-        Image(rect, "rounded", color, catchesPointer: true);
+        Image(rect, Sprite.Rounded, color, catchesPointer: true);
         var button = rect.SceneObject.AddComponent<Button>();
         Label(world, "Label", rect, label, fontSize, Palette.White);
         return button;

@@ -21,10 +21,10 @@ internal static class UpgradePanelUi
         var holder = UiParts.Stretch(world, "UpgradePanel", canvas);
         var panel = UiParts.Stretch(world, "Panel", holder);
         // Catches the pointer, so the world under the open panel does not react.
-        UiParts.Image(panel, "rect", Palette.UpgradeBackdrop, catchesPointer: true);
+        UiParts.Image(panel, Sprite.Rect, Palette.UpgradeBackdrop, catchesPointer: true);
 
         var card = UiParts.Rect(world, "Card", panel, new Vector2(0.5f, 0.5f), ScreenLayout.UpgradeCardSize);
-        UiParts.Image(card, "rounded", Palette.UpgradeCard, catchesPointer: true);
+        UiParts.Image(card, Sprite.Rounded, Palette.UpgradeCard, catchesPointer: true);
         var title = UiParts.Rect(world, "Title", card, ScreenLayout.UpgradeTitleAnchor, ScreenLayout.UpgradeTitleSize, new Vector2(0f, ScreenLayout.UpgradeTitleY));
         UiParts.Text(title, "UPGRADES", 84f, Palette.Gold);
         var close = UiParts.Button(world, "CloseButton", card, Vector2.One, ScreenLayout.UpgradeCloseSize, Palette.UpgradeClose, "X", 72f);
@@ -39,10 +39,10 @@ internal static class UpgradePanelUi
         var pages = UiParts.Rect(world, "Pages", card, new Vector2(0.5f, 0.5f), ScreenLayout.UpgradePageSize, new Vector2(0f, ScreenLayout.UpgradePageY));
         var playerPage = Page(world, pages, "PlayerPanel");
         var servantPage = Page(world, pages, "ServantPanel");
-        var speed = BuildRow(world, playerPage, "SpeedRow", 0, "star", Palette.Gold, "SPEED", withLock: false);
-        var capacity = BuildRow(world, playerPage, "CapacityRow", 1, "stack", Palette.HeavenGrave, "CAPACITY", withLock: false);
-        var angel = BuildRow(world, servantPage, "AngelRow", 0, "angelwing", Palette.AngelIcon, "ANGELS", withLock: true);
-        var demon = BuildRow(world, servantPage, "DemonRow", 1, "devilwing", Palette.DevilIcon, "DEMONS", withLock: true);
+        var speed = BuildRow(world, playerPage, "SpeedRow", 0, Sprite.Star, Palette.Gold, "SPEED", withLock: false);
+        var capacity = BuildRow(world, playerPage, "CapacityRow", 1, Sprite.Stack, Palette.HeavenGrave, "CAPACITY", withLock: false);
+        var angel = BuildRow(world, servantPage, "AngelRow", 0, Sprite.AngelWing, Palette.AngelIcon, "ANGELS", withLock: true);
+        var demon = BuildRow(world, servantPage, "DemonRow", 1, Sprite.DevilWing, Palette.DevilIcon, "DEMONS", withLock: true);
 
         var hint = UiParts.Rect(world, "Hint", card, new Vector2(0.5f, 0f), ScreenLayout.UpgradeHintSize, new Vector2(0f, ScreenLayout.UpgradeHintY));
         UiParts.Text(hint, "ARROWS CHOOSE   ENTER BUYS   ESC CLOSES", 36f, Palette.UpgradeHint);
@@ -105,19 +105,19 @@ internal static class UpgradePanelUi
     private static RectTransform Page(World world, Transform pages, string name)
     {
         var page = UiParts.Stretch(world, name, pages);
-        UiParts.Image(page, "rounded", Palette.UpgradePage);
+        UiParts.Image(page, Sprite.Rounded, Palette.UpgradePage);
         return page;
     }
 
-    private static Row BuildRow(World world, Transform page, string name, int index, string icon, Vector4 iconColor, string label, bool withLock)
+    private static Row BuildRow(World world, Transform page, string name, int index, Sprite icon, Vector4 iconColor, string label, bool withLock)
     {
         var row = UiParts.Rect(world, name, page, new Vector2(0.5f, 0.5f), ScreenLayout.UpgradeRowSize, new Vector2(0f, ScreenLayout.UpgradeRowY[index]));
         // Drawn first and a little larger than the row, so it shows as a frame round the chosen row.
         var margin = ScreenLayout.UpgradeHighlightMargin * 2f;
         var highlight = UiParts.Rect(world, "Highlight", row, new Vector2(0.5f, 0.5f), ScreenLayout.UpgradeRowSize + new Vector2(margin, margin));
-        UiParts.Image(highlight, "rounded", Palette.UpgradeHighlight);
+        UiParts.Image(highlight, Sprite.Rounded, Palette.UpgradeHighlight);
         highlight.SceneObject.SetActive(false);
-        UiParts.Image(UiParts.Stretch(world, "Back", row), "rounded", Palette.UpgradeRow);
+        UiParts.Image(UiParts.Stretch(world, "Back", row), Sprite.Rounded, Palette.UpgradeRow);
 
         var iconRect = UiParts.Rect(world, "Icon", row, new Vector2(0f, 0.5f), ScreenLayout.UpgradeIconSize, new Vector2(ScreenLayout.UpgradeIconX, 0f));
         UiParts.Image(iconRect, icon, iconColor);
@@ -127,10 +127,10 @@ internal static class UpgradePanelUi
         var value = UiParts.Text(valueRect, "", ValueFont, Palette.UpgradeValue, TextAlign.Left);
 
         var buyRect = UiParts.Rect(world, "BuyButton", row, new Vector2(1f, 0.5f), ScreenLayout.UpgradeBuySize, new Vector2(ScreenLayout.UpgradeBuyX, 0f));
-        UiParts.Image(buyRect, "rounded", Palette.UpgradeBuy, catchesPointer: true);
+        UiParts.Image(buyRect, Sprite.Rounded, Palette.UpgradeBuy, catchesPointer: true);
         var buy = buyRect.SceneObject.AddComponent<Button>();
         var coin = UiParts.Rect(world, "Coin", buyRect, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(52f, 0f));
-        UiParts.Image(coin, "coin", Palette.CoinIcon);
+        UiParts.Image(coin, Sprite.Coin, Palette.CoinIcon);
         var priceRect = UiParts.Rect(world, "Price", buyRect, new Vector2(0.5f, 0.5f), new Vector2(170f, 90f), new Vector2(38f, 0f));
         var price = UiParts.Text(priceRect, "", PriceFont, Palette.White);
 
@@ -143,9 +143,9 @@ internal static class UpgradePanelUi
     private static SceneObject Lock(World world, Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
         var rect = UiParts.Rect(world, name, parent, anchor, size, offset);
-        UiParts.Image(rect, "circle", Palette.UpgradeLockBack);
+        UiParts.Image(rect, Sprite.Circle, Palette.UpgradeLockBack);
         var icon = UiParts.Rect(world, "Icon", rect, new Vector2(0.5f, 0.5f), size * 0.7f);
-        UiParts.Image(icon, "lock", Palette.UpgradeLock);
+        UiParts.Image(icon, Sprite.Lock, Palette.UpgradeLock);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;
     }

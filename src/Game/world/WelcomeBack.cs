@@ -33,16 +33,16 @@ internal static class WelcomeBack
         var obj = UiParts.Stretch(world, "WelcomeBackPanel", canvas).SceneObject;
         obj.AddComponent<CanvasGroup>();
         // Catches the pointer, so the world and the start panel under it do not react.
-        UiParts.Image((RectTransform)obj.Transform, "rect", Palette.UpgradeBackdrop, catchesPointer: true);
+        UiParts.Image((RectTransform)obj.Transform, Sprite.Rect, Palette.UpgradeBackdrop, catchesPointer: true);
 
         var card = UiParts.Rect(world, "Card", obj.Transform, new Vector2(0.5f, 0.5f), ScreenLayout.WelcomeCardSize);
-        UiParts.Image(card, "rounded", Palette.UpgradeCard, catchesPointer: true);
+        UiParts.Image(card, Sprite.Rounded, Palette.UpgradeCard, catchesPointer: true);
         Line(world, card, "Title", ScreenLayout.WelcomeTitleY, "WHILE YOU WERE AWAY", TitleFont, Palette.Gold);
         Line(world, card, "Subtitle", ScreenLayout.WelcomeSubtitleY, "YOUR WORKERS KEPT CARRYING", NoteFont, Palette.UpgradeValue);
         var away = Line(world, card, "Away", ScreenLayout.WelcomeAwayY, "", LineFont, Palette.White);
         var cap = Line(world, card, "CapNote", ScreenLayout.WelcomeCapY, $"THEY CARRY FOR {Tuning.OfflineCapMinutes / 60} H AT MOST", NoteFont, Palette.UpgradeHint);
-        var heaven = Row(world, card, "HeavenRow", 0, "angelwing", Palette.AngelIcon, out var heavenText);
-        var hell = Row(world, card, "HellRow", 1, "devilwing", Palette.DevilIcon, out var hellText);
+        var heaven = Row(world, card, "HeavenRow", 0, Sprite.AngelWing, Palette.AngelIcon, out var heavenText);
+        var hell = Row(world, card, "HellRow", 1, Sprite.DevilWing, Palette.DevilIcon, out var hellText);
 
         var button = UiParts.Button(world, "CollectButton", card, new Vector2(0.5f, 0f), ScreenLayout.WelcomeButtonSize, Palette.StartButton, "COLLECT", 80f);
         ((RectTransform)button.Transform).AnchoredPosition = new Vector2(0f, ScreenLayout.WelcomeButtonY);
@@ -69,10 +69,10 @@ internal static class WelcomeBack
         return UiParts.Text(rect, value, fontSize, color);
     }
 
-    private static SceneObject Row(World world, Transform card, string name, int index, string icon, Vector4 iconColor, out Text amount)
+    private static SceneObject Row(World world, Transform card, string name, int index, Sprite icon, Vector4 iconColor, out Text amount)
     {
         var row = UiParts.Rect(world, name, card, new Vector2(0.5f, 1f), ScreenLayout.WelcomeRowSize, new Vector2(0f, ScreenLayout.WelcomeRowY[index]));
-        UiParts.Image(row, "rounded", Palette.UpgradeRow);
+        UiParts.Image(row, Sprite.Rounded, Palette.UpgradeRow);
         var iconRect = UiParts.Rect(world, "Icon", row, new Vector2(0f, 0.5f), ScreenLayout.WelcomeIconSize, new Vector2(ScreenLayout.WelcomeIconX, 0f));
         UiParts.Image(iconRect, icon, iconColor);
         var amountRect = UiParts.Rect(world, "Amount", row, new Vector2(0f, 0.5f), ScreenLayout.WelcomeAmountSize, new Vector2(ScreenLayout.WelcomeAmountX, 0f), pivot: new Vector2(0f, 0.5f));

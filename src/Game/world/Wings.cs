@@ -16,7 +16,7 @@ internal static class Wings
     public static SceneObject Angel(World world, SceneMaterials materials)
     {
         var wing = Pickup(world, "AngelWing", GameController.AngelWingTag, materials.AngelWing);
-        wing.AddComponent<AngelWing>(w => w.AngelWingUI = InterfaceCopy(world, "AngelWingUI", "angelwing", Palette.AngelIcon));
+        wing.AddComponent<AngelWing>(w => w.AngelWingUI = InterfaceCopy(world, "AngelWingUI", Sprite.AngelWing, Palette.AngelIcon));
         Pieces.Make(world, "Halo", wing.Transform, Shape.Halo, new Vector3(0f, 0.95f, 0f), new Vector3(0.32f, 0.05f, 0.32f), materials.Halo);
         return wing;
     }
@@ -24,7 +24,7 @@ internal static class Wings
     public static SceneObject Devil(World world, SceneMaterials materials)
     {
         var wing = Pickup(world, "DevilWing", GameController.DevilWingTag, materials.DevilWing);
-        wing.AddComponent<DevilWing>(w => w.DevilWingUI = InterfaceCopy(world, "DevilWingUI", "devilwing", Palette.DevilIcon));
+        wing.AddComponent<DevilWing>(w => w.DevilWingUI = InterfaceCopy(world, "DevilWingUI", Sprite.DevilWing, Palette.DevilIcon));
         Pieces.Make(world, "HornLeft", wing.Transform, Shape.Horn, new Vector3(-0.1f, 0.85f, 0f), new Vector3(0.14f, 0.3f, 0.14f), materials.Horn, new Vector3(0f, 180f, -20f));
         Pieces.Make(world, "HornRight", wing.Transform, Shape.Horn, new Vector3(0.1f, 0.85f, 0f), new Vector3(0.14f, 0.3f, 0.14f), materials.Horn, new Vector3(0f, 0f, -20f));
         return wing;
@@ -61,7 +61,7 @@ internal static class Wings
     }
 
     // Sized in pixels, like the coin sprites, since it starts at a point on the screen.
-    private static SceneObject InterfaceCopy(World world, string name, string sprite, Vector4 color)
+    private static SceneObject InterfaceCopy(World world, string name, Sprite sprite, Vector4 color)
     {
         var template = world.CreateTemplate(name, new RectTransform { SizeDelta = ScreenLayout.CoinSpriteSize });
         template.AddComponent<Image>(i =>

@@ -154,7 +154,7 @@ internal sealed class CoreScene : IDisposable
     private static SceneObject Icon(World w, Transform canvas, string name, Vector2 anchor, out Text text)
     {
         var icon = w.CreateObject(name, new RectTransform { Anchor = anchor, SizeDelta = new Vector2(120f, 120f) }, canvas);
-        icon.AddComponent<Image>(i => i.Sprite = "coin");
+        icon.AddComponent<Image>(i => i.Sprite = Sprite.Coin);
         var label = w.CreateObject("Count", new RectTransform(), icon.Transform);
         text = label.AddComponent<Text>();
         return icon;
@@ -163,7 +163,7 @@ internal sealed class CoreScene : IDisposable
     private static SceneObject CoinTemplate(World w, string name)
     {
         var template = w.CreateTemplate(name, new RectTransform { SizeDelta = new Vector2(60f, 60f) });
-        template.AddComponent<Image>(i => i.Sprite = "coin");
+        template.AddComponent<Image>(i => i.Sprite = Sprite.Coin);
         return template;
     }
 
