@@ -23,12 +23,8 @@ public sealed class WindowFactAttribute : FactAttribute
             if (Skip != null || value == null) return;
             if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
                 Skip = $"{value} needs an X display.";
-            else if (!OnPath(value))
+            else if (!WindowTools.OnPath(value))
                 Skip = $"{value} is not installed (apt-get install {value}).";
         }
     }
-
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Any(folder => File.Exists(Path.Combine(folder, program)));
 }

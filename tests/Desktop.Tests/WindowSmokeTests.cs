@@ -156,6 +156,32 @@ public class WindowSmokeTests
         }
     }
 
+    [XvfbFact(Driver = "xprop")]
+    public void OnADoubledDisplayTheFrameFillsTheWindowWithTheInterfaceInPlace()
+    {
+        // Kept after the last client leaves, so the setting is still there when the game connects.
+        using var server = XServer.Start("1280x1024", "-noreset");
+        var start = new ProcessStartInfo("xprop") { RedirectStandardError = true };
+        foreach (var arg in new[] { "-display", server.Display, "-root", "-f", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", "Xft.dpi:\t192" })
+            start.ArgumentList.Add(arg);
+        using (var xprop = Process.Start(start)!)
+        {
+            Assert.True(xprop.WaitForExit(TimeSpan.FromSeconds(10)) && xprop.ExitCode == 0, xprop.StandardError.ReadToEnd());
+        }
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "shot.png");
+
+        var (code, _, errors) = GameProcess.Run(["--frames", "5", "--screenshot", shot, "--save-dir", folder.Path],
+            env => env["DISPLAY"] = server.Display);
+
+        Assert.True(code == 0, errors);
+        var (width, height) = PngSize(shot);
+        Assert.InRange(height, 1019, 1024);
+        AssertGameShape(width, height);
+        // A doubled interface would put the start button off the bottom of the frame.
+        Assert.True(StartButtonShows(shot), "the start button is not where the layout puts it");
+    }
+
     /// <summary>Portrait, in the shape the game is laid out for, to within a pixel of rounding.</summary>
     private static void AssertGameShape(int width, int height) =>
         Assert.True(Math.Abs(width * 960 - height * 540) <= 960, $"{width} x {height} is not the game's 540 x 960 shape");

@@ -19,6 +19,10 @@ internal static class WindowTools
         return output;
     }
 
+    public static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, program)));
+
     /// <summary>A PNG's width and height, from its header.</summary>
     public static (int Width, int Height) PngSize(string file)
     {

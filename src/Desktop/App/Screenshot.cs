@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Wingfall.Desktop.App;
 
 /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
-public static class Screenshot
+public static unsafe class Screenshot
 {
     /// <summary>Call before EndDrawing, while the frame is still in the back buffer. Returns false and reports on failure.</summary>
     public static bool Save(string file, TextWriter errors)
@@ -22,7 +22,7 @@ public static class Screenshot
         }
 
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = WholeFrame();
         try
         {
             if (Raylib.ExportImage(image, path)) return true;
@@ -33,5 +33,21 @@ public static class Screenshot
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    // raylib's own screen grab multiplies the window's points by the display's scale, which is twice
+    // the frame on a doubled display where the window draws in pixels; this reads the frame as drawn.
+    private static Image WholeFrame()
+    {
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        return new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 }

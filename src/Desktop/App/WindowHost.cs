@@ -23,7 +23,7 @@ public static class WindowHost
         NativeHeapPolicy.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Keep running while minimised, so the game is told it paused rather than frozen mid-frame.
-        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow
+        Raylib.SetConfigFlags(DrawingScale() | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow
             | ConfigFlags.AlwaysRunWindow | (measure ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(StartWidth, StartHeight, "Wingfall");
         if (!Raylib.IsWindowReady())
@@ -143,11 +143,21 @@ public static class WindowHost
         return WindowSize.Fit((x, y, width, height - WindowSize.TitleBar), WindowSize.TitleBar);
     }
 
+    /// <summary>
+    /// Where the system doubles the drawing of a window on a doubled display (macOS), the window draws
+    /// in points. Elsewhere it draws in pixels: the window library's own point scale is lost at the
+    /// first resize there, which doubles the interface and cuts it off, and the interface is laid out
+    /// from the window's pixels anyway, so text is drawn at the display's full sharpness.
+    /// </summary>
+    private static ConfigFlags DrawingScale() => OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
+
     private static ScreenSpace CurrentScreen()
     {
         var width = Math.Max(Raylib.GetRenderWidth(), 1);
         var height = Math.Max(Raylib.GetRenderHeight(), 1);
         var points = Math.Max(Raylib.GetScreenWidth(), 1);
-        return new ScreenSpace(width, height, (float)width / points);
+        var pixelsPerPoint = (float)width / points;
+        var desktopScale = Raylib.GetWindowScaleDPI().X;
+        return new ScreenSpace(width, height, pixelsPerPoint, desktopScale > 0f ? desktopScale / pixelsPerPoint : 1f);
     }
 }

@@ -8,7 +8,7 @@ namespace Wingfall.Desktop.Drawing;
 /// <summary>For each marked place off screen, an arrow at the screen's edge pointing the way to it.</summary>
 internal static class EdgeArrows
 {
-    // In drawing points: the arrow's length and how far it keeps from the edge.
+    // In the desktop's points: the arrow's length and how far it keeps from the edge.
     private const float Length = 60f;
     private const float Margin = 44f;
     // The counters along the top would hide an arrow there.
@@ -17,7 +17,7 @@ internal static class EdgeArrows
     public static void Draw(IReadOnlyList<PointerItem> pointers, EngineCamera camera, World world, ScreenSpace screen)
     {
         if (pointers.Count == 0) return;
-        var margin = Margin * screen.PixelsPerPoint;
+        var margin = Margin * screen.PixelsPerPoint * screen.DisplayScale;
         // A slow throb towards the target draws the eye without hiding what is behind.
         var throb = 1f + 0.15f * MathF.Sin((float)world.Time.Now * 6f);
         for (var i = 0; i < pointers.Count; i++)
@@ -26,7 +26,7 @@ internal static class EdgeArrows
             if (!Place(projected, camera.Near, world.Screen.Width, world.Screen.Height, margin, TopShare * world.Screen.Height, out var at, out var direction)) continue;
             var tip = screen.ToDraw(at);
             var way = Vector2.Normalize(new Vector2(direction.X, -direction.Y));
-            DrawArrow(tip, way, Length * throb, Colors.From(pointers[i].Color));
+            DrawArrow(tip, way, Length * screen.DisplayScale * throb, Colors.From(pointers[i].Color));
         }
     }
 
