@@ -35,6 +35,40 @@ public class WindowMemoryTests
         Assert.Equal((100, 60, 450, 800), Saved(settings));
     }
 
+    [WindowFact(Driver = "xdotool")]
+    public void AnF11TapShorterThanAFrameGoesFullscreenAndTheNextLaunchOpensSo()
+    {
+        using var folder = new TempFolder();
+        var settings = Path.Combine(folder.Path, WindowSettingsFile.FileName);
+        (int X, int Y, int Width, int Height) windowed;
+        (int X, int Y, int Width, int Height) screen;
+        using (var game = GameProcess.Start(["--seconds", "600", "--save-dir", folder.Path]))
+        {
+            game.WaitUntil(() => File.Exists(Path.Combine(folder.Path, "save.json")));
+            var window = Xdotool("search", "--name", "^Wingfall$").Split('\n')[0].Trim();
+            windowed = Geometry(window);
+            var root = Xdotool("getdisplaygeometry").Split(' ');
+            screen = (0, 0, int.Parse(root[0]), int.Parse(root[1]));
+
+            // Without a window manager the keys go to the window under the pointer; down and up in one go.
+            Xdotool("mousemove", "--window", window, "20", "20", "key", "--delay", "0", "F11");
+            game.WaitUntil(() => Geometry(window) == screen);
+            game.Signal(GameProcess.SigTerm);
+            var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(30));
+            Assert.True(code == 0, errors);
+        }
+        var saved = JsonDocument.Parse(File.ReadAllText(settings)).RootElement;
+        Assert.True(saved.GetProperty("fullscreen").GetBoolean());
+        // The window's own place is kept for the way back out of fullscreen.
+        Assert.Equal(windowed, Saved(settings));
+
+        var shot = Path.Combine(folder.Path, "again.png");
+        var (again, _, againErrors) = GameProcess.Run(["--frames", "10", "--screenshot", shot, "--save-dir", folder.Path]);
+
+        Assert.True(again == 0, againErrors);
+        Assert.Equal((screen.Width, screen.Height), PngSize(shot));
+    }
+
     private static (int X, int Y, int Width, int Height) Saved(string file)
     {
         var root = JsonDocument.Parse(File.ReadAllText(file)).RootElement;
