@@ -14,7 +14,9 @@ public sealed record StatusReport(
     double Seconds,
     IReadOnlyDictionary<string, int> Bought,
     bool Saved,
-    int VipGraves = 0)
+    int VipGraves,
+    int TutorialStep,
+    IReadOnlyList<double> LevelWins)
 {
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -38,7 +40,9 @@ public sealed record StatusReport(
             new SortedDictionary<string, int>(game.Bought.ToDictionary(), StringComparer.Ordinal),
             // The values above are the player's only if they reached the disk.
             world.Services.Store?.SaveFailure == null,
-            game.VipGraves);
+            game.VipGraves,
+            game.TutorialStep,
+            game.LevelWins.Select(at => Math.Round(at, 3)).ToArray());
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);

@@ -8,12 +8,14 @@ namespace Wingfall.Desktop.Autoplay;
 /// <summary>
 /// What the built-in player looks at, gathered once per scene: the character and its stack, the doors,
 /// the cauldron slots of both sides, the stations, the market, the workers, the VIP gates and the jacuzzi, and everything else on sale
-/// (tiles, purchasable and big slots, the speed area, the upgrade pad and its panel), shown or not yet.
+/// (tiles, purchasable and big slots, the speed area, the upgrade pad and its panel), shown or not yet,
+/// and the live level's goal.
 /// It only reads the game; every move goes through the stick and the pointer.
 /// </summary>
 public sealed class CarryScene
 {
     private readonly World _world;
+    private readonly LevelControllerWithSave? _levels;
     private readonly List<SceneObject> _wings = new();
 
     public CarryScene(World world)
@@ -45,7 +47,11 @@ public sealed class CarryScene
         }
         if (world.FindFirstObjectOfType<VipGateTutorial>() is { } tutorialGate) Gates.Add(tutorialGate);
         Jacuzzi = world.FindFirstObjectOfType<Jacuzzi>();
+        _levels = world.FindFirstObjectOfType<LevelControllerWithSave>();
     }
+
+    /// <summary>The live level's goal, as its bar and pointer show it; null when no level can be won here.</summary>
+    public LevelChecker? Goal => _levels?.Live is { NextLevel: not null } checker ? checker : null;
 
     public GameController Controller { get; }
     public PlayerParent Player { get; }

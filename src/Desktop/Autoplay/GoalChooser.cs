@@ -54,7 +54,7 @@ public sealed class GoalChooser
         var wings = _scene.Controller.AngelWingCount + _scene.Controller.DevilWingCount;
 
         var economy = _shop.Now();
-        var target = Target = PurchasePlanner.Choose(Choices(economy, now), economy, coins, wings);
+        var target = Target = PurchasePlanner.Choose(Choices(economy, now), economy, coins, wings, _shop.Aim());
         if (target != null && target.Price <= coins) return Buy(target, now);
 
         if (player.StackedGraves.Count == 0) _filling = true;
@@ -124,7 +124,7 @@ public sealed class GoalChooser
         var coins = _scene.Controller.CoinCount;
         var wings = _scene.Controller.AngelWingCount + _scene.Controller.DevilWingCount;
         var economy = _shop.Now();
-        var best = PurchasePlanner.Choose(Choices(economy, _scene.Controller.World.Time.Now), economy, coins, wings);
+        var best = PurchasePlanner.Choose(Choices(economy, _scene.Controller.World.Time.Now), economy, coins, wings, _shop.Aim());
         return best != null && IsOnPanel(best.Kind) && best.Price <= coins ? best : null;
     }
 

@@ -37,6 +37,9 @@ public sealed class Offer
     /// <summary>The game object behind the offer, for the errand that buys it.</summary>
     public Component? Item { get; init; }
 
+    /// <summary>True when the live level lists it: it must be bought to win.</summary>
+    public bool IsListed { get; init; }
+
     /// <summary>Coins a second it would add, taken from the economy without it; set by the planner.</summary>
     public float Gain { get; set; }
 

@@ -5,7 +5,8 @@ namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// Reads what is on sale and what the world earns from, as the screen shows it: the shown doors, slots,
-/// stations and workers, the character's stack size and speed, and each offer's price.
+/// stations and workers, the character's stack size and speed, each offer's price, and what the live
+/// level's goal still asks for.
 /// </summary>
 public sealed class Shop
 {
@@ -20,6 +21,7 @@ public sealed class Shop
 
     private readonly CarryScene _scene;
     private readonly List<Offer> _offers = new();
+    private readonly HashSet<SceneObject> _listed = new();
     // A side's hire seen locked on the open panel, with that many of its slots bought; -1 when not seen.
     private int _angelLockedAt = -1;
     private int _demonLockedAt = -1;
@@ -36,10 +38,21 @@ public sealed class Shop
         return new Economy(Side(angel: true), Side(angel: false), player.GraveCapacity, player.speed, stations);
     }
 
+    /// <summary>What the live level asks for, or null when there is no level to win.</summary>
+    public LevelAim? Aim()
+    {
+        if (_scene.Goal is not { } goal) return null;
+        var left = 0;
+        foreach (var item in goal.BoughtForNextLevel) left += PriceLeft(item);
+        return new LevelAim(goal.CoinTarget, left);
+    }
+
     /// <summary>Everything on sale now, each with the economy it would make.</summary>
     public IReadOnlyList<Offer> Offers(Economy now)
     {
         _offers.Clear();
+        _listed.Clear();
+        if (_scene.Goal is { } goal) _listed.UnionWith(goal.BoughtForNextLevel);
         foreach (var slot in _scene.Slots)
         {
             if (!CarryScene.IsForSale(slot)) continue;
@@ -102,7 +115,22 @@ public sealed class Shop
             Name = kind is OfferKind.PanelSpeed or OfferKind.PanelCapacity or OfferKind.HireAngel or OfferKind.HireDemon ? kind.ToString() : item.SceneObject.Name,
             Volume = volume,
             Point = (volume?.WorldBounds.Center ?? item.Transform.Position) with { Y = 0f },
+            IsListed = _listed.Contains(item.SceneObject),
         });
+    }
+
+    // What is left to pay for a listed thing, read as the level's check reads whether it is done.
+    private static int PriceLeft(SceneObject item)
+    {
+        if (item.GetComponent<CouldronSlot>() is { } slot) return Math.Max(0, slot.Cost);
+        if (item.GetComponent<BigSlotBellows>() is { } bigSlot) return Math.Max(0, bigSlot.Cost);
+        if (item.GetComponent<UpgradeArea>() is { } area)
+        {
+            var left = 0;
+            for (var level = area.UpgradeLevel; !area.isMax && level < area.UpgradeCosts.Count; level++) left += Math.Max(0, area.UpgradeCosts[level]);
+            return left;
+        }
+        return item.GetComponent<BuyArea>() is { } tile ? Math.Max(0, tile.Cost) : 0;
     }
 
     // A purchasable slot's icon tells what it buys: a door adds graves to its side, anything else is a station.

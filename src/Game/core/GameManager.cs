@@ -28,6 +28,8 @@ public sealed class GameManager : Behaviour, IApplicationListener
     public int money;
     /// <summary>VIP graves delivered to a jacuzzi since the program started; kept here because it outlives scene loads.</summary>
     public int vipGraves;
+    /// <summary>The game time in seconds of each level won since the program started, in order.</summary>
+    public readonly List<double> levelWins = new();
 
     /// <summary>The manager in charge.</summary>
     public static GameManager instance => Singleton.Required(_instance);
@@ -64,6 +66,8 @@ public sealed class GameManager : Behaviour, IApplicationListener
     }
 
     public void CountVipGrave() => vipGraves++;
+
+    public void CountLevelWin() => levelWins.Add(World.Time.Now);
 
     /// <summary>Which of the world's levels the current level number plays.</summary>
     public int LevelOrder => LevelLoop.OrderOf(level, levelCount, levelLoopFrom);

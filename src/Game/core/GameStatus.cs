@@ -7,8 +7,8 @@ public static class GameStatus
 {
     /// <summary>
     /// The counters of the world's controller (zero without one), the game manager's level (-1 without
-    /// one) and what is bought. Before the scene has started, the counters and purchases are the
-    /// stored ones: that is still the player's state.
+    /// one), what is bought, the tutorial step and the levels won. Before the scene has started, the
+    /// counters, purchases and tutorial step are the stored ones: that is still the player's state.
     /// </summary>
     public static GameStatusSnapshot Capture(World world)
     {
@@ -18,16 +18,29 @@ public static class GameStatus
         var inThisWorld = manager is { IsDestroyed: false } && manager.World == world;
         var level = inThisWorld ? manager!.level : -1;
         var vipGraves = inThisWorld ? manager!.vipGraves : 0;
+        IReadOnlyList<double> levelWins = inThisWorld ? manager!.levelWins.ToArray() : [];
         if (data is { IsLoaded: false })
-            return new GameStatusSnapshot(data.money, data.heavenMoney, data.hellMoney, level, StoredBought(world)) { VipGraves = vipGraves };
+            return new GameStatusSnapshot(data.money, data.heavenMoney, data.hellMoney, level, StoredBought(world))
+            {
+                VipGraves = vipGraves,
+                TutorialStep = StoredTutorialStep(world),
+                LevelWins = levelWins,
+            };
         return new GameStatusSnapshot(
             controller?.CoinCount ?? 0,
             controller?.AngelWingCount ?? 0,
             controller?.DevilWingCount ?? 0,
             level,
             Bought(data))
-        { VipGraves = vipGraves };
+        {
+            VipGraves = vipGraves,
+            TutorialStep = data?.TutorialManager is { } tutorial ? tutorial.TutorialLevel : StoredTutorialStep(world),
+            LevelWins = levelWins,
+        };
     }
+
+    private static int StoredTutorialStep(World world) =>
+        world.Services.Store is { } store ? Stored(store, SaveKeys.TutorialLevel) : 0;
 
     private static IReadOnlyDictionary<string, int> Bought(DataManager? data)
     {

@@ -3,4 +3,10 @@ public sealed record GameStatusSnapshot(int Coins, int AngelWings, int DevilWing
 {
     /// <summary>VIP graves delivered to a jacuzzi in this run.</summary>
     public int VipGraves { get; init; }
+
+    /// <summary>The tutorial step shown, or the number of steps once the tutorial is over.</summary>
+    public int TutorialStep { get; init; }
+
+    /// <summary>The game time in seconds of each level won in this run.</summary>
+    public IReadOnlyList<double> LevelWins { get; init; } = [];
 }

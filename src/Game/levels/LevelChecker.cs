@@ -38,6 +38,7 @@ public sealed class LevelChecker : Behaviour, IUpdatable
     {
         isLevelPassed = true;
         var level = GameManager.instance.level;
+        GameManager.instance.CountLevelWin();
         DataManager.instance.ResetSave(Worth(GameController.Instance), level == int.MaxValue ? level : level + 1);
     }
 

@@ -19,10 +19,16 @@ public static class LevelGoals
         new(HeavenSlot, 6), new(HellSlot, 6), new(HeavenSlot, 7), new(HellSlot, 7),
     };
 
-    // The speed area to its top, and the first tile of each side with the big slot that stands on it.
-    private static readonly GoalItem[] SpeedAndBigSlots =
+    // Where the tutorial ends: heaven's first tile, with the big slot that stands on it.
+    private static readonly GoalItem[] HeavenBigSlot =
     {
-        new(SpeedArea, 0), new(HeavenTile, 0), new(HeavenBigSlot, 0), new(HellTile, 0), new(HellBigSlot, 0),
+        new(HeavenTile, 0), new(GoalKind.HeavenBigSlot, 0),
+    };
+
+    // The speed area to its top, and hell's first tile with its big slot.
+    private static readonly GoalItem[] SpeedAndHellBigSlot =
+    {
+        new(SpeedArea, 0), new(HellTile, 0), new(GoalKind.HellBigSlot, 0),
     };
 
     // The other tiles that border the open floor from the start, then the ones behind them.
@@ -36,14 +42,17 @@ public static class LevelGoals
         new(HeavenTile, 2), new(HellTile, 2), new(HeavenTile, 3), new(HellTile, 3),
     };
 
+    // The first level takes an attentive player a quarter of an hour or so from a fresh save, the
+    // second half an hour; each later one lists more of the world, or asks for more coins than the
+    // one before carries over.
     public static readonly LevelGoal[] Levels =
     {
-        new(3_000, EverySlot),
-        new(4_000, [.. EverySlot, .. SpeedAndBigSlots]),
-        new(6_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles]),
-        new(8_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
-        new(16_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
+        new(10_000, [.. EverySlot, .. HeavenBigSlot]),
+        new(50_000, [.. EverySlot, .. HeavenBigSlot, .. SpeedAndHellBigSlot, .. OuterTiles]),
+        new(70_000, [.. EverySlot, .. HeavenBigSlot, .. SpeedAndHellBigSlot, .. OuterTiles, .. FarTiles]),
+        new(90_000, [.. EverySlot, .. HeavenBigSlot, .. SpeedAndHellBigSlot, .. OuterTiles, .. FarTiles]),
+        new(120_000, [.. EverySlot, .. HeavenBigSlot, .. SpeedAndHellBigSlot, .. OuterTiles, .. FarTiles]),
         // The last before the loop: a long stay in a finished world, well over an hour of it.
-        new(100_000, [.. EverySlot, .. SpeedAndBigSlots, .. OuterTiles, .. FarTiles]),
+        new(250_000, [.. EverySlot, .. HeavenBigSlot, .. SpeedAndHellBigSlot, .. OuterTiles, .. FarTiles]),
     };
 }
