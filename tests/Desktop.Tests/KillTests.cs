@@ -107,10 +107,10 @@ public sealed class KillTests
     {
         using var save = new TempFolder();
         var file = Path.Combine(save.Path, "save.json");
-        // Every slot bought and exactly the first level's target: the goal is met as play starts.
-        var slots = string.Join(", ", SaveKeys.HeavenSlotCosts.Concat(SaveKeys.HellSlotCosts).Select(key => $"\"{key.Name}\": 0"));
+        // Everything the first level lists bought and exactly its target: the goal is met as play starts.
+        var bought = string.Join(", ", LevelGoals.Levels[0].Buy.Select(BoughtEntry));
         var target = WonLevelTarget(1);
-        File.WriteAllText(file, $$"""{"money": {{target - 100}}, "heavenMoney": 60, "hellMoney": 40, {{slots}}}""");
+        File.WriteAllText(file, $$"""{"money": {{target - 100}}, "heavenMoney": 60, "hellMoney": 40, {{bought}}}""");
 
         using (var game = GameProcess.Start(["--headless", "--autoplay", "--seconds", "60", "--seed", "4", "--save-dir", save.Path]))
         {
@@ -197,6 +197,18 @@ public sealed class KillTests
             return null;
         }
     }
+
+    // The stored entry that has a listed thing bought.
+    private static string BoughtEntry(GoalItem item) => item.Kind switch
+    {
+        GoalKind.HellSlot => $"\"{SaveKeys.HellSlotCosts[item.Index].Name}\": 0",
+        GoalKind.HeavenSlot => $"\"{SaveKeys.HeavenSlotCosts[item.Index].Name}\": 0",
+        GoalKind.HellTile => $"\"{SaveKeys.HellTileCosts[item.Index].Name}\": 0",
+        GoalKind.HeavenTile => $"\"{SaveKeys.HeavenTileCosts[item.Index].Name}\": 0",
+        GoalKind.HellBigSlot => $"\"{SaveKeys.HellBigSlotCost.Name}\": 0",
+        GoalKind.HeavenBigSlot => $"\"{SaveKeys.HeavenBigSlotCost.Name}\": 0",
+        _ => $"\"{SaveKeys.SpeedAreaLevel.Name}\": {Prices.SpeedAreaLevels.Length}",
+    };
 
     private static int WonLevelTarget(int level) =>
         LevelGoals.Levels[LevelLoop.OrderOf(level, LevelGoals.Levels.Length, LevelGoals.LoopFrom) - 1].CoinTarget;

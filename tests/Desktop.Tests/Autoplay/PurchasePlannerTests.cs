@@ -47,5 +47,29 @@ public class PurchasePlannerTests
         Assert.Null(PurchasePlanner.Choose(Array.Empty<Offer>(), now, 1000, 0));
     }
 
+    public static TheoryData<string, int, int, string?> LevelChoices => new()
+    {
+        // what the level still asks for beyond the listed slot: coins to gather, coins in hand
+        { "a long way to the target: the worker wins it sooner than carrying alone, so it comes first", 20_000, 900, "worker" },
+        { "the target close: the worker would not pay for itself in time, the listed slot comes first", 500, 900, "listed slot" },
+        { "the list bought and the target in hand: nothing more is worth buying", -5_000, 900, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelChoices))]
+    public void PlayingForALevelBuysWhatItListsAndOnlyIncomeThatWinsItSooner(string situation, int target, int coins, string? expected)
+    {
+        var now = new Economy(Alone, Alone, Capacity: 4, Speed: 6f, Stations: 4);
+        // A slot that adds nothing, so only the list makes it worth buying.
+        var listed = new Offer(OfferKind.Slot, 1_600, now) { Name = "listed slot", IsListed = true };
+        var worker = Offer("worker", 900, now with { Hell = Alone with { Workers = 1 } });
+        var offers = expected == null ? new[] { worker } : new[] { listed, worker };
+        var listLeft = expected == null ? 0 : listed.Price;
+
+        var choice = PurchasePlanner.Choose(offers, now, coins, wings: 0, new LevelAim(target, listLeft));
+
+        Assert.True(expected == choice?.Name, $"{situation}: chose {choice?.Name}");
+    }
+
     private static Offer Offer(string name, int price, Economy after) => new(OfferKind.Slot, price, after) { Name = name };
 }

@@ -87,7 +87,10 @@ public sealed class LevelGoalTests
         Assert.Empty(ends);
 
         goal.Tile.Cost = 0;
+        var before = scene.World.Time.Now;
         scene.Step();
+        var wonAt = Assert.Single(GameStatus.Capture(scene.World).LevelWins);
+        Assert.InRange(wonAt, before, scene.World.Time.Now);
         // Still met, and more coins come in: nothing more happens.
         scene.Controller.IncrementCoinCount(500);
         scene.Step(30);
@@ -100,6 +103,7 @@ public sealed class LevelGoalTests
         scene.Step(2);
         Assert.Equal((200, 0, 0, 2), (scene.Controller.CoinCount, scene.Controller.AngelWingCount, scene.Controller.DevilWingCount, GameManager.instance.level));
         Assert.Equal(850, scene.Data.hellcost0);
+        Assert.Equal([wonAt], GameStatus.Capture(scene.World).LevelWins);
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public sealed class TutorialTests
             store.SetInt("tutoriallevel", 4);
             store.SetInt("money", 0);
         });
+        Assert.Equal(4, GameStatus.Capture(scene.World).TutorialStep);
         scene.Step();
         var steps = Manager.Tutorials;
 
@@ -53,6 +54,7 @@ public sealed class TutorialTests
         Assert.False(steps[4].TutorialObjectsList[0].ActiveSelf);
         Assert.True(steps[5].SceneObject.ActiveSelf);
         Assert.Equal(5, Manager.TutorialLevel);
+        Assert.Equal(5, GameStatus.Capture(scene.World).TutorialStep);
         Assert.Equal(5, scene.OnDisk("tutoriallevel"));
     }
 
