@@ -4,7 +4,8 @@ using Wingfall.Engine.UI;
 
 /// <summary>
 /// Points at the next thing the live level asks to buy: a bobbing arrow over it while it is on the
-/// screen, an arrow at the screen's edge pointing its way while it is not.
+/// screen (under it while its top is behind the counters), an arrow at the screen's edge pointing its
+/// way while it is not.
 /// </summary>
 public sealed class GoalPointer : Behaviour, ILateUpdatable
 {
@@ -22,6 +23,8 @@ public sealed class GoalPointer : Behaviour, ILateUpdatable
     public float TopMargin = 380f;
     /// <summary>How far the arrow bobs over an on-screen target.</summary>
     public float Bob = 24f;
+    /// <summary>How far below a target's foot the arrow stands when it points up at it.</summary>
+    public float FootGap = 60f;
 
     /// <summary>What the arrow points at now; null while it is hidden.</summary>
     public SceneObject? PointsAt { get; private set; }
@@ -40,10 +43,17 @@ public sealed class GoalPointer : Behaviour, ILateUpdatable
         var min = new Vector2(EdgeMargin, EdgeMargin) * scale;
         var max = new Vector2(screen.Width - EdgeMargin * scale, screen.Height - TopMargin * scale);
         var flat = new Vector2(point.X, point.Y);
-        if (point.Z > 0f && flat.X >= min.X && flat.X <= max.X && flat.Y >= min.Y && flat.Y <= max.Y)
+        var bob = Bob * scale * (1f + MathF.Sin((float)World.Time.Now * BobSpeed));
+        if (IsInside(point, min, max))
         {
-            var bob = Bob * scale * (1f + MathF.Sin((float)World.Time.Now * BobSpeed));
             Place(flat + new Vector2(0f, bob), "↓");
+            return;
+        }
+        // A target just under the counters is in view, but an arrow at the edge would cover its price: point up from below.
+        var foot = controller.MainCam.WorldToScreenPoint(target.Transform.Position);
+        if (IsInside(foot, min, max with { Y = screen.Height }))
+        {
+            Place(new Vector2(foot.X, MathF.Max(min.Y, MathF.Min(max.Y, foot.Y - FootGap * scale - bob))), "↑");
             return;
         }
 
@@ -54,6 +64,9 @@ public sealed class GoalPointer : Behaviour, ILateUpdatable
         if (away.LengthSquared() < 1f) away = new Vector2(0f, -1f);
         Place(EdgePoint(centre, away, min, max), Glyph(away));
     }
+
+    private static bool IsInside(Vector3 point, Vector2 min, Vector2 max) =>
+        point.Z > 0f && point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
 
     private void Place(Vector2 at, string glyph)
     {

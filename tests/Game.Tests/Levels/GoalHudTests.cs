@@ -53,4 +53,27 @@ public sealed class GoalHudTests
         Assert.InRange(at.X, 0f, scene.World.Screen.Width * 0.2f);
         Assert.InRange(at.Y, 0f, scene.World.Screen.Height);
     }
+
+    [Fact]
+    public void AThingInViewWithItsTopUnderTheCountersIsPointedAtFromBelowSoItsPriceStaysClear()
+    {
+        using var scene = new GameScene(store => store.SetInt("hellslotcost0", 0));
+        scene.Step();
+        scene.PressStart();
+        scene.StepSeconds(3f);
+        var pointer = scene.World.FindFirstObjectOfType<GoalPointer>()!;
+        var target = pointer.PointsAt!.Transform.Position;
+        var camera = scene.Controller.MainCam;
+        var top = camera.WorldToScreenPoint(target + new System.Numerics.Vector3(0f, pointer.Height, 0f));
+        var foot = camera.WorldToScreenPoint(target);
+        // The counters' band reaches down between the two.
+        pointer.TopMargin = (scene.World.Screen.Height - (top.Y + foot.Y) * 0.5f) / pointer.Canvas.ScaleFactor;
+
+        scene.Step();
+
+        var at = pointer.Transform.Position;
+        Assert.Equal("↑", pointer.Arrow.Value);
+        Assert.InRange(at.X, foot.X - 1f, foot.X + 1f);
+        Assert.True(at.Y < foot.Y, $"the arrow at {at.Y} is not under the foot at {foot.Y}");
+    }
 }
