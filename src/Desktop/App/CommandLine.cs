@@ -23,7 +23,7 @@ public static class CommandLine
     private static readonly Option<long?> Frames = Valued("--frames", "N", "stop after N frames",
         result => ParseCount(result, long.MaxValue));
 
-    private static readonly Option<bool> Autoplay = Flag("--autoplay", "a built-in player plays through the stick and the pointer: carries graves, picks up wings, sells them, starts stations, fetches VIP graves and buys what pays back soonest");
+    private static readonly Option<bool> Autoplay = Flag("--autoplay", "a built-in player plays through the stick and the pointer for the level's goal: carries graves, picks up wings, sells them, starts stations, fetches VIP graves, buys what the level lists and any income that wins it sooner");
 
     private static readonly Option<string?> SaveDir = Valued<string?>("--save-dir", "DIR",
         "keep the save file in DIR (default: WINGFALL_SAVE_DIR or the user data folder)", result => Value(result));

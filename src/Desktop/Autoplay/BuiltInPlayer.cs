@@ -7,10 +7,10 @@ namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
 /// A built-in player: a second in, it taps the start button as a finger would, then plays the carry loop
-/// with the joystick and, on the upgrade panel, taps, walking along paths on the floor: it buys what
-/// pays back soonest, fetches graves from the doors, delivers them, picks up the wings, sells them
-/// and, with nothing better to do, starts the stations. Whenever the welcome-back, start or end panel is
-/// up it taps its button.
+/// with the joystick and, on the upgrade panel, taps, walking along paths on the floor: it buys what the
+/// level lists and the income that wins it sooner, fetches graves from the doors, delivers them, picks
+/// up the wings, sells them and, with nothing better to do, starts the stations. Whenever the
+/// welcome-back, start or end panel is up it taps its button.
 /// </summary>
 public sealed class BuiltInPlayer
 {

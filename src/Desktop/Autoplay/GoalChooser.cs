@@ -5,8 +5,8 @@ using Wingfall.Engine.Physics;
 namespace Wingfall.Desktop.Autoplay;
 
 /// <summary>
-/// Picks the built-in player's next errand as a thrifty player would: buy what pays back soonest once
-/// its price is in hand; otherwise fill the stack at the doors of sides that have a slot, then take each
+/// Picks the built-in player's next errand as a thrifty player playing for the level would: buy what the
+/// level lists, or income that wins it sooner, what pays back soonest first, once its price is in hand; otherwise fill the stack at the doors of sides that have a slot, then take each
 /// grave to a free slot of its kind, picking up wings while the slots work, or first when they lie close
 /// or in a heap; carry a VIP grave from an open gate to the jacuzzi when it pays better than carrying;
 /// sell when the wings and coins together pay for what it saves up for; with nothing better to do, start

@@ -8,7 +8,7 @@ namespace Wingfall.Desktop.Autoplay;
 /// </summary>
 public static class PurchasePlanner
 {
-    /// <summary>Even a purchase that adds nothing the reckoning sees is worth something, so the world ends up bought.</summary>
+    /// <summary>Even a purchase that adds nothing the reckoning sees is worth something, so with no level to play for the world ends up bought.</summary>
     public const float LeastGain = 0.05f;
 
     // A stalled economy still earns a little from the stations and the wings lying about.
