@@ -35,6 +35,7 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
     public SceneObject? Smoke;
     /// <summary>Effect template cloned where the cap removes a wing.</summary>
     public SceneObject? WingDestroyParticle;
+    /// <summary>The live counters: the data manager loads them at scene start and stores them as they change.</summary>
     public int AngelWingCount;
     public int DevilWingCount;
     public int CoinCount;
@@ -73,15 +74,8 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
         state = STATE.Lose;
     }
 
-    /// <summary>Loads the counters from the save store and writes the three texts.</summary>
-    public void SetUICounts()
-    {
-        var data = DataManager.instance;
-        AngelWingCount = data.heavenMoney;
-        DevilWingCount = data.hellMoney;
-        CoinCount = data.money;
-        UICoin.SetUIText(AngelWingCount, DevilWingCount, CoinCount);
-    }
+    /// <summary>Writes the three texts of the counters the data manager loaded; it is built, and so started, first.</summary>
+    public void SetUICounts() => UICoin.SetUIText(AngelWingCount, DevilWingCount, CoinCount);
 
     /// <summary>Adds a signed amount of angel wings, stopping at the largest count; -1 and no change when the result would be negative.</summary>
     public int IncrementAngelWingCount(int amount)
@@ -89,7 +83,7 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
         var sum = SaturatingSum(AngelWingCount, amount);
         if (sum < 0) return -1;
         AngelWingCount = sum;
-        DataManager.instance.SetHeavenMoney(sum);
+        DataManager.instance.StoreCount(SaveKeys.HeavenMoney);
         UICoin.SetAngelText(sum);
         return sum;
     }
@@ -100,7 +94,7 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
         var sum = SaturatingSum(DevilWingCount, amount);
         if (sum < 0) return -1;
         DevilWingCount = sum;
-        DataManager.instance.SetHellMoney(sum);
+        DataManager.instance.StoreCount(SaveKeys.HellMoney);
         UICoin.SetDevilText(sum);
         return sum;
     }
@@ -111,7 +105,7 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
         var sum = SaturatingSum(CoinCount, amount);
         if (sum < 0) return -1;
         CoinCount = sum;
-        DataManager.instance.SetMoney(sum);
+        DataManager.instance.StoreCount(SaveKeys.Money);
         UICoin.SetCoinText(sum);
         return sum;
     }
@@ -124,13 +118,13 @@ public sealed class GameController : S_GameRedirector<GameController>, IUpdatabl
     {
         var data = DataManager.instance;
         AngelWingCount = 0;
-        data.SetHeavenMoney(0);
+        data.StoreCount(SaveKeys.HeavenMoney);
         UICoin.SetAngelText(0);
         DevilWingCount = 0;
-        data.SetHellMoney(0);
+        data.StoreCount(SaveKeys.HellMoney);
         UICoin.SetDevilText(0);
         CoinCount = coinAmount;
-        data.SetMoney(coinAmount);
+        data.StoreCount(SaveKeys.Money);
         UICoin.SetCoinText(coinAmount);
     }
 

@@ -24,8 +24,6 @@ public sealed class GameManager : Behaviour, IApplicationListener
     /// <summary>How many levels the world holds; the level after the last plays from <see cref="levelLoopFrom"/> again.</summary>
     public int levelCount = 10;
     public int levelLoopFrom = 3;
-    /// <summary>The stored coins, shown on the start panel.</summary>
-    public int money;
     /// <summary>VIP graves delivered to a jacuzzi since the program started; kept here because it outlives scene loads.</summary>
     public int vipGraves;
     /// <summary>The game time in seconds of each level won since the program started, in order.</summary>
@@ -41,16 +39,14 @@ public sealed class GameManager : Behaviour, IApplicationListener
     {
         if (!Component.IsMissing(_instance))
         {
-            // The kept manager's copy would still be the coins of its first launch; the start panel reads it.
-            _instance!.money = DataManager.instance.money;
-            _instance.level = DataManager.instance.level;
+            // The kept manager's level would still be the one of its first launch; the start panel reads it.
+            _instance!.level = DataManager.instance.level;
             Enabled = false;
             World.Destroy(this);
             return;
         }
         _instance = this;
         World.DontDestroyOnLoad(SceneObject);
-        money = DataManager.instance.money;
         level = DataManager.instance.level;
         World.Tweens.SetCapacity(1000, 100);
     }
@@ -72,14 +68,10 @@ public sealed class GameManager : Behaviour, IApplicationListener
     /// <summary>Which of the world's levels the current level number plays.</summary>
     public int LevelOrder => LevelLoop.OrderOf(level, levelCount, levelLoopFrom);
 
-    /// <summary>Adds coins to the stored money.</summary>
-    public void AddMoney(int amount)
-    {
-        money += amount;
-        DataManager.instance.SetMoney(money);
-    }
+    /// <summary>Adds coins to the live coin counter, which stores them; the counter refuses a result below zero.</summary>
+    public void AddMoney(int amount) => GameController.Instance.IncrementCoinCount(amount);
 
-    /// <summary>Writes the live counters, then the rest of the world's progress.</summary>
+    /// <summary>Writes the live counters and the rest of the world's progress.</summary>
     public void Save()
     {
         var data = DataManager.instance;
@@ -89,9 +81,6 @@ public sealed class GameManager : Behaviour, IApplicationListener
         if (controller is null || !data.IsLoaded || data.IsLevelReset) return;
         // Coins still flying belong to wings already taken off their counters.
         controller.UICoin.SettleFlights();
-        data.SetMoney(controller.CoinCount);
-        data.SetHeavenMoney(controller.AngelWingCount);
-        data.SetHellMoney(controller.DevilWingCount);
         data.SaveSystem();
     }
 

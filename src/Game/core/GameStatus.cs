@@ -20,7 +20,8 @@ public static class GameStatus
         var vipGraves = inThisWorld ? manager!.vipGraves : 0;
         IReadOnlyList<double> levelWins = inThisWorld ? manager!.levelWins.ToArray() : [];
         if (data is { IsLoaded: false })
-            return new GameStatusSnapshot(data.money, data.heavenMoney, data.hellMoney, level, StoredBought(world))
+            return new GameStatusSnapshot(data.Loaded(SaveKeys.Money), data.Loaded(SaveKeys.HeavenMoney), data.Loaded(SaveKeys.HellMoney), level,
+                StoredBought(world))
             {
                 VipGraves = vipGraves,
                 TutorialStep = StoredTutorialStep(world),

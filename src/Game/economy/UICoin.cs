@@ -46,41 +46,34 @@ public sealed class UICoin : Behaviour
 
     // Coins whose wings are already off their counters; a save credits them before it writes.
     private List<CoinFlight> _inFlight = new();
-    // Their sum, kept in the store beside the wing counters, so a run killed mid-flight pays them at the next launch.
-    private int _pendingCoins;
-
-    // Wings picked up and still flying to their counters, kept in the store beside them like the coins.
-    private int _pendingAngelWings, _pendingDevilWings;
-
     protected override void OnCloned() => _inFlight = new List<CoinFlight>();
 
-    /// <summary>Coins paid for with wings that have not reached the counter yet.</summary>
-    public int PendingCoins => _pendingCoins;
+    /// <summary>
+    /// Coins paid for with wings that have not reached the counter yet, kept in the store beside the
+    /// wing counters so that a run killed mid-flight pays them at the next launch. The data manager
+    /// loads what a launch could not credit, at the limit.
+    /// </summary>
+    public int PendingCoins { get; internal set; }
 
-    // What a launch could not credit, at the limit, is still owed.
-    protected override void Start()
-    {
-        var data = DataManager.instance;
-        _pendingCoins = data.pendingCoins;
-        _pendingAngelWings = data.pendingHeavenWings;
-        _pendingDevilWings = data.pendingHellWings;
-    }
+    /// <summary>Wings picked up and still flying to their counters, kept in the store beside them like the coins.</summary>
+    public int PendingAngelWings { get; internal set; }
+    public int PendingDevilWings { get; internal set; }
 
     /// <summary>Wings picked up and still flying to their counters.</summary>
-    public int WingsInFlight => _pendingAngelWings + _pendingDevilWings;
+    public int WingsInFlight => PendingAngelWings + PendingDevilWings;
 
     /// <summary>A wing pickup took off (a positive amount) or landed (a negative one); stored in the same frame.</summary>
     public void AddWingsInFlight(bool angel, int amount)
     {
         if (angel)
         {
-            _pendingAngelWings += amount;
-            DataManager.instance.SetPendingHeavenWings(_pendingAngelWings);
+            PendingAngelWings += amount;
+            DataManager.instance.StoreCount(SaveKeys.PendingHeavenWings);
         }
         else
         {
-            _pendingDevilWings += amount;
-            DataManager.instance.SetPendingHellWings(_pendingDevilWings);
+            PendingDevilWings += amount;
+            DataManager.instance.StoreCount(SaveKeys.PendingHellWings);
         }
     }
 
@@ -115,7 +108,7 @@ public sealed class UICoin : Behaviour
             var count = angel ? controller.AngelWingCount : controller.DevilWingCount;
             var amount = pass < Passes - 1 ? count / Passes : count;
             // Near the coin limit only what the counter can still take is sold; the rest stay wings.
-            amount = (int)Math.Min(amount, (long)int.MaxValue - controller.CoinCount - _pendingCoins);
+            amount = (int)Math.Min(amount, (long)int.MaxValue - controller.CoinCount - PendingCoins);
             if (amount <= 0) continue;
 
             if (angel) controller.IncrementAngelWingCount(-amount);
@@ -211,8 +204,8 @@ public sealed class UICoin : Behaviour
 
     private void AddPending(int amount)
     {
-        _pendingCoins += amount;
-        DataManager.instance.SetPendingCoins(_pendingCoins);
+        PendingCoins += amount;
+        DataManager.instance.StoreCount(SaveKeys.PendingCoins);
     }
 
     /// <summary>Pulses the coin counter icon <paramref name="count"/> / 2 times; <paramref name="target"/> is not moved toward.</summary>

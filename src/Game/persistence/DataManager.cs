@@ -5,9 +5,10 @@ using Wingfall.Engine.UI;
 namespace MorvTemplate;
 
 /// <summary>
-/// The one owner of everything kept between launches: the key of every stored value, the values
-/// loaded at creation (counters, settings) and at scene start (prices, levels, tutorial progress),
-/// the setters that store a counter or setting at every change, the pause save and the level reset.
+/// The one owner of everything kept between launches: the key of every stored value, the settings
+/// loaded at creation, the values handed to the scene's objects at scene start (counters, prices,
+/// levels, tutorial progress), the stores at every change, the pause save and the level reset.
+/// The counters have no copy here: the controller and the coin interface hold the live values.
 /// </summary>
 public sealed class DataManager : Behaviour
 {
@@ -83,8 +84,6 @@ public sealed class DataManager : Behaviour
     public BigSlotBellows[] hellBigSlots = Array.Empty<BigSlotBellows>();
     public BigSlotBellows[] heavenBigSlots = Array.Empty<BigSlotBellows>();
 
-    /// <summary>The counters as last stored: coins, angel wings, devil wings.</summary>
-    public int money, heavenMoney, hellMoney;
     /// <summary>The settings; only a stored 1 means on.</summary>
     public bool sound, vibration;
     public int tutorialLevel, tutorialcoffin;
@@ -115,12 +114,6 @@ public sealed class DataManager : Behaviour
     public readonly string HELL_PURCHASABLE_SLOT_6_COST_DATA = SaveKeys.HellPurchasableCosts[6].Name;
     public readonly string HELL_PURCHASABLE_SLOT_7_COST_DATA = SaveKeys.HellPurchasableCosts[7].Name;
     public readonly string HELL_PURCHASABLE_SLOT_8_COST_DATA = SaveKeys.HellPurchasableCosts[8].Name;
-
-    /// <summary>Coins on their way to the counter, already paid for with wings; see <see cref="SaveKeys.PendingCoins"/>.</summary>
-    public int pendingCoins;
-    public readonly string PENDING_COINS_DATA = SaveKeys.PendingCoins.Name;
-    /// <summary>Wings on their way to their counters, already picked up; see <see cref="SaveKeys.PendingHeavenWings"/>.</summary>
-    public int pendingHeavenWings, pendingHellWings;
 
     /// <summary>The player's level number as stored; never below 1.</summary>
     public int level = 1;
@@ -161,7 +154,6 @@ public sealed class DataManager : Behaviour
         var repaired = SaveRepair.Apply(_store);
         if (repaired != null) Console.Error.WriteLine(repaired);
         Repaired = repaired;
-        CreditPending();
         GetDatas();
     }
 
@@ -181,22 +173,29 @@ public sealed class DataManager : Behaviour
         if (!IsLevelReset) _store.SetInt(key, value);
     }
 
-    /// <summary>Coins and wings that were still flying when the last run ended reach their counters now; what would pass the limit stays pending.</summary>
-    private void CreditPending()
-    {
-        Credit(SaveKeys.PendingCoins, SaveKeys.Money);
-        Credit(SaveKeys.PendingHeavenWings, SaveKeys.HeavenMoney);
-        Credit(SaveKeys.PendingHellWings, SaveKeys.HellMoney);
-    }
+    // Each counter with the amount still flying to it when the store was written.
+    private static readonly (SaveKey Counter, SaveKey Pending)[] InFlight =
+    [
+        (SaveKeys.Money, SaveKeys.PendingCoins),
+        (SaveKeys.HeavenMoney, SaveKeys.PendingHeavenWings),
+        (SaveKeys.HellMoney, SaveKeys.PendingHellWings),
+    ];
 
-    private void Credit(SaveKey pendingKey, SaveKey counterKey)
+    /// <summary>
+    /// What the scene start gives a stored value: for a counter, what was still flying to it when
+    /// the last run ended has landed (and is no longer pending), as far as the limit allows.
+    /// </summary>
+    public int Loaded(SaveKey key)
     {
-        var pending = Read(pendingKey.Name);
-        if (pending == 0) return;
-        var count = Read(counterKey.Name);
-        var credited = Math.Min(pending, int.MaxValue - count);
-        Put(counterKey.Name, count + credited);
-        Put(pendingKey.Name, pending - credited);
+        foreach (var (counter, pending) in InFlight)
+        {
+            if (key != counter && key != pending) continue;
+            var count = Read(counter.Name);
+            var owed = Read(pending.Name);
+            var credited = Math.Min(owed, int.MaxValue - count);
+            return key == counter ? count + credited : owed - credited;
+        }
+        return Read(key.Name);
     }
 
     /// <summary>The values other objects need at their own creation.</summary>
@@ -204,19 +203,20 @@ public sealed class DataManager : Behaviour
     {
         sound = Read(SOUND_DATA) == 1;
         vibration = Read(VIBRATION_DATA) == 1;
-        hellMoney = Read(HELL_MONEY_DATA);
-        heavenMoney = Read(HEAVEN_MONEY_DATA);
-        money = Read(MONEY_DATA);
-        pendingCoins = Read(PENDING_COINS_DATA);
         level = Math.Max(1, Read(LEVEL_DATA));
-        pendingHeavenWings = Read(SaveKeys.PendingHeavenWings.Name);
-        pendingHellWings = Read(SaveKeys.PendingHellWings.Name);
     }
 
     /// <summary>The values of the scene's objects, read when the scene starts, into their copies and their owners' fields.</summary>
     private void SetLastSave()
     {
-        foreach (var row in SaveTable.LoadOrder) row.Take(this, Read(row.Key.Name));
+        foreach (var row in SaveTable.LoadOrder) row.Take(this, Loaded(row.Key));
+        // Credited counters are stored with their emptied pending amounts in one write, or the next launch would credit them again.
+        foreach (var (counter, pending) in InFlight)
+        {
+            if (Read(pending.Name) == 0) continue;
+            StoreLive(SaveTable.Of(counter));
+            StoreLive(SaveTable.Of(pending));
+        }
     }
 
     /// <summary>Calls the owners' start-up setters with the loaded values, in the table's order.</summary>
@@ -266,6 +266,21 @@ public sealed class DataManager : Behaviour
         Store(SaveTable.Of(SaveKeys.HellWorkerRate), hellRate);
     }
 
+    /// <summary>
+    /// Stores a counter's live value (coins, wings, what is flying to them) in the frame it
+    /// changes; the counter's owner calls it. Before the scene start has loaded the counters they
+    /// are blanks, and nothing is stored.
+    /// </summary>
+    public void StoreCount(SaveKey counter)
+    {
+        if (IsLoaded) StoreLive(SaveTable.Of(counter));
+    }
+
+    private void StoreLive(SaveRow row)
+    {
+        if (row.Live(this) is { } value) Put(row.Key.Name, row.Stored(value));
+    }
+
     // An object outside the table (one past the stored count) keeps nothing.
     private void StoreOwned(object owner, int value)
     {
@@ -275,55 +290,13 @@ public sealed class DataManager : Behaviour
     // The same rule as the pause save, so a value stored at its change reads back as a pause would leave it.
     private void Store(SaveRow row, int value)
     {
-        row.Value(this) = value;
+        if (row.Value is { } copy) copy(this) = value;
         Put(row.Key.Name, row.Stored(value));
     }
 
-    // The setters below put the value in the store; the store writes every key set in a frame
-    // together when the frame ends, before the next one is drawn. A spend and what it bought, or
-    // wings taken and the coins they pay for, so reach the disk in the same write.
-
-    /// <summary>Stores the coins; on disk by the end of the frame.</summary>
-    public void SetMoney(int value)
-    {
-        money = value;
-        Put(MONEY_DATA, value);
-    }
-
-    /// <summary>Stores the angel wings; on disk by the end of the frame.</summary>
-    public void SetHeavenMoney(int value)
-    {
-        heavenMoney = value;
-        Put(HEAVEN_MONEY_DATA, value);
-    }
-
-    /// <summary>Stores the devil wings; on disk by the end of the frame.</summary>
-    public void SetHellMoney(int value)
-    {
-        hellMoney = value;
-        Put(HELL_MONEY_DATA, value);
-    }
-
-    /// <summary>Stores the coins still flying to the counter; on disk by the end of the frame.</summary>
-    public void SetPendingCoins(int value)
-    {
-        pendingCoins = value;
-        Put(PENDING_COINS_DATA, value);
-    }
-
-    /// <summary>Stores the angel wings still flying to their counter; on disk by the end of the frame.</summary>
-    public void SetPendingHeavenWings(int value)
-    {
-        pendingHeavenWings = value;
-        Put(SaveKeys.PendingHeavenWings.Name, value);
-    }
-
-    /// <summary>Stores the devil wings still flying to their counter; on disk by the end of the frame.</summary>
-    public void SetPendingHellWings(int value)
-    {
-        pendingHellWings = value;
-        Put(SaveKeys.PendingHellWings.Name, value);
-    }
+    // Every store above and below puts the value in the store; the store writes every key set in a
+    // frame together when the frame ends, before the next one is drawn. A spend and what it bought,
+    // or wings taken and the coins they pay for, so reach the disk in the same write.
 
     /// <summary>Stores the sound setting; on disk by the end of the frame.</summary>
     public void SetSound(bool isOn)
@@ -343,13 +316,13 @@ public sealed class DataManager : Behaviour
     public void SetLevel(int _level) => _store.Save();
 
     /// <summary>
-    /// Sets the progress keys of the pause save and writes them with the counters set just before,
-    /// in one write: a pause or quit comes between frames, with no frame end to do it.
+    /// Sets the counters and progress keys of the pause save from their owners and writes them in
+    /// one write: a pause or quit comes between frames, with no frame end to do it.
     /// </summary>
     public void SaveSystem()
     {
         if (IsLevelReset) return;
-        foreach (var row in SaveTable.SaveOrder) Put(row.Key.Name, row.Stored(row.Live(this)));
+        foreach (var row in SaveTable.SaveOrder) StoreLive(row);
         _store.Save();
     }
 

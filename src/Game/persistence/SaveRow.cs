@@ -3,7 +3,8 @@ namespace MorvTemplate;
 /// <summary>
 /// One value the scene start hands to the object that owns it and the pause save takes back from
 /// it: the key, the data manager's copy, the owner's field and start-up setter, and the row's place
-/// in each of the three passes. Without an owner in the scene the copy is the live value.
+/// in each of the three passes. Without an owner in the scene the copy is the live value. A
+/// counter has no copy: its owner holds the one live value, and a scene without it stores nothing.
 /// </summary>
 internal sealed class SaveRow
 {
@@ -13,7 +14,7 @@ internal sealed class SaveRow
     private readonly Action<object, int>? _handOver;
     private readonly Func<int, int> _toStored;
 
-    private SaveRow(SaveKey key, ValueField value, int load, int? hand, int save, Func<DataManager, object?> owner,
+    private SaveRow(SaveKey key, ValueField? value, int load, int? hand, int save, Func<DataManager, object?> owner,
         Func<object, int> live, Action<object, int> assign, Action<object, int>? handOver, Func<int, int>? toStored)
     {
         Key = key;
@@ -29,7 +30,8 @@ internal sealed class SaveRow
     }
 
     public SaveKey Key { get; }
-    public ValueField Value { get; }
+    /// <summary>The data manager's copy; null for a counter, which has none.</summary>
+    public ValueField? Value { get; }
 
     /// <summary>Place in the scene-start load, from 1.</summary>
     public int Load { get; }
@@ -49,13 +51,18 @@ internal sealed class SaveRow
         Func<T, int> get, Action<T, int> assign, Action<T, int> handOver, Func<int, int>? toStored = null) where T : class =>
         new(key, value, load, hand, save, ownerOf, o => get((T)o), (o, v) => assign((T)o, v), (o, v) => handOver((T)o, v), toStored);
 
+    /// <summary>A counter: loaded into and saved from its owner's field alone, stored at every change by the owner.</summary>
+    public static SaveRow Counter<T>(SaveKey key, int load, int save, Func<DataManager, T?> ownerOf, Func<T, int> get,
+        Action<T, int> assign) where T : class =>
+        new(key, null, load, null, save, ownerOf, o => get((T)o), (o, v) => assign((T)o, v), null, null);
+
     /// <summary>The owning scene object, or null.</summary>
     public object? OwnerIn(DataManager data) => _owner(data);
 
     /// <summary>Step one: the stored value into the copy and, without side effects, into the owner's field.</summary>
     public void Take(DataManager data, int stored)
     {
-        Value(data) = stored;
+        if (Value != null) Value(data) = stored;
         if (_owner(data) is { } o) _assign(o, stored);
     }
 
@@ -63,12 +70,12 @@ internal sealed class SaveRow
     public void HandOver(DataManager data)
     {
         if (_handOver == null || _owner(data) is not { } o) return;
-        _handOver(o, Value(data));
-        Value(data) = _live(o);
+        _handOver(o, Value!(data));
+        Value!(data) = _live(o);
     }
 
-    /// <summary>The owner's live value; the copy when the scene has no owner there.</summary>
-    public int Live(DataManager data) => _owner(data) is { } o ? _live(o) : Value(data);
+    /// <summary>The owner's live value; the copy when the scene has no owner there, and null for a counter without one.</summary>
+    public int? Live(DataManager data) => _owner(data) is { } o ? _live(o) : Value is { } copy ? copy(data) : null;
 
     /// <summary>What the store keeps for the live value <paramref name="value"/>, by the row's rule.</summary>
     public int Stored(int value) => _toStored(value);

@@ -4,8 +4,9 @@ namespace MorvTemplate;
 /// The values of the scene's objects that the store keeps: one row per key, with the copy it is
 /// loaded into, its owner in the scene and its places in the scene-start load, the start-up
 /// setters and the pause save. The three passes loop over these rows, so a key cannot be read at
-/// start and forgotten at the pause. The counters and settings are read at creation and stored at
-/// every change instead, by their own setters.
+/// start and forgotten at the pause. The counters are rows too, owned by the controller and the
+/// coin interface, which also store them at every change. The settings are read at creation and
+/// stored by their own setters.
 /// </summary>
 internal static class SaveTable
 {
@@ -49,6 +50,18 @@ internal static class SaveTable
             d => ref d.hellpurchasable4, d => ref d.hellpurchasable5, d => ref d.hellpurchasable6, d => ref d.hellpurchasable7,
             d => ref d.hellpurchasable8),
         .. Offline(load: 55, hand: 53, save: 55),
+
+        // What was still flying when the last run ended is credited to these at the load.
+        SaveRow.Counter(SaveKeys.Money, load: 58, save: 58, _ => GameController.Instance, c => c.CoinCount, (c, v) => c.CoinCount = v),
+        SaveRow.Counter(SaveKeys.HeavenMoney, load: 59, save: 59, _ => GameController.Instance, c => c.AngelWingCount,
+            (c, v) => c.AngelWingCount = v),
+        SaveRow.Counter(SaveKeys.HellMoney, load: 60, save: 60, _ => GameController.Instance, c => c.DevilWingCount,
+            (c, v) => c.DevilWingCount = v),
+        SaveRow.Counter(SaveKeys.PendingCoins, load: 61, save: 61, CoinInterface, u => u.PendingCoins, (u, v) => u.PendingCoins = v),
+        SaveRow.Counter(SaveKeys.PendingHeavenWings, load: 62, save: 62, CoinInterface, u => u.PendingAngelWings,
+            (u, v) => u.PendingAngelWings = v),
+        SaveRow.Counter(SaveKeys.PendingHellWings, load: 63, save: 63, CoinInterface, u => u.PendingDevilWings,
+            (u, v) => u.PendingDevilWings = v),
     ];
 
     /// <summary>The rows in the order the scene start reads them.</summary>
@@ -83,6 +96,9 @@ internal static class SaveTable
                 throw new InvalidOperationException($"'{rows[i - 1].Key.Name}' and '{rows[i].Key.Name}' share place {place(rows[i])}.");
         return rows;
     }
+
+    // A scene without the interface, or built before it is handed over, keeps no coins in flight.
+    private static UICoin? CoinInterface(DataManager _) => GameController.Instance is { UICoin: { } ui } ? ui : null;
 
     private static SaveRow Panel(SaveKey key, ValueField value, int load, int hand, int save, Func<UpgradePanelController, int> get,
         Action<UpgradePanelController, int> assign, Action<UpgradePanelController, int> handOver) =>

@@ -11,9 +11,8 @@ public class MainPanel : Panel
 
     protected override void Start()
     {
-        var manager = GameManager.instance;
-        levelText.Value = "LEVEL " + manager.level.ToString(CultureInfo.InvariantCulture);
-        moneyText.Value = manager.money.ToString(CultureInfo.InvariantCulture);
+        levelText.Value = "LEVEL " + GameManager.instance.level.ToString(CultureInfo.InvariantCulture);
+        moneyText.Value = GameController.Instance.CoinCount.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The start button: raises the level start event.</summary>

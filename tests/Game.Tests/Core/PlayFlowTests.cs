@@ -66,17 +66,16 @@ public sealed class PlayFlowTests
         else scene.World.RaiseApplicationPause(true);
 
         Assert.Equal((42, 7, 9), (scene.OnDisk("money"), scene.OnDisk("heavenMoney"), scene.OnDisk("hellMoney")));
-        // The three counters and every progress key of the world.
+        // The three counters, what is flying to them, and every progress key of the world.
         Assert.Equal(60, scene.Store.Values.Count);
     }
 
     [Fact]
-    public void AfterARestartTheKeptManagerHoldsTheCurrentCoins()
+    public void AfterARestartTheKeptManagerStaysAndTheNewControllerHasTheCurrentCoins()
     {
         using var scene = new CoreScene();
         scene.Step();
         var kept = GameManager.instance;
-        Assert.Equal(5, kept.money);
 
         scene.Controller.IncrementCoinCount(20);
         kept.RestartScene();
@@ -85,7 +84,6 @@ public sealed class PlayFlowTests
         Assert.Same(kept, GameManager.instance);
         Assert.False(kept.IsDestroyed);
         Assert.True(scene.Manager.IsDestroyed);
-        Assert.Equal(25, kept.money);
         Assert.Equal(25, scene.Controller.CoinCount);
         Assert.Equal(1, scene.Analytics.InitializeCount);
     }

@@ -76,7 +76,7 @@ public sealed class LevelNumberTests
 
         scene.Tap(scene.Named("ContinueButton"));
         scene.Step(2);
-        Assert.Equal("LEVEL 2", scene.Ui.mainPanel.levelText.Value);
+        Assert.Equal(("LEVEL 2", "190"), (scene.Ui.mainPanel.levelText.Value, scene.Ui.mainPanel.moneyText.Value));
         Assert.Equal((190, 0, 0), (scene.Controller.CoinCount, scene.Controller.AngelWingCount, scene.Controller.DevilWingCount));
         Assert.Equal(2, scene.World.FindFirstObjectOfType<LevelControllerWithSave>()!.CurrentLevelOrder);
     }

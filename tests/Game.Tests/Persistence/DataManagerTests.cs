@@ -12,10 +12,11 @@ public sealed class DataManagerTests
         scene.Step();
         var d = scene.Data;
 
-        Assert.Equal((5, 0, 0), (d.money, d.heavenMoney, d.hellMoney));
+        var c = scene.Controller;
+        Assert.Equal((5, 0, 0), (c.CoinCount, c.AngelWingCount, c.DevilWingCount));
         Assert.Equal(("5", "0", "0"), (scene.CoinText.Value, scene.AngelText.Value, scene.DevilText.Value));
         Assert.True(d.sound && d.vibration);
-        Assert.Equal(d.money, d.hellSlot0);
+        Assert.Equal(c.CoinCount, d.hellSlot0);
         Assert.Equal(new[] { 750, 1000, 850, 1600, 500, 500, 150, 350 },
             new[] { d.heavencost0, d.heavencost2, d.hellcost0, d.hellSlot7, d.heavenbigslot, d.hellbigslot, d.heavenpurchasable0, d.hellpurchasable8 });
         Assert.Equal(new[] { 0, 0, 0, 0, 0, 0, 0 },
@@ -45,7 +46,8 @@ public sealed class DataManagerTests
         using var scene = built;
         var d = scene.Data;
 
-        Assert.Equal((0, 0, int.MaxValue), (d.money, d.heavenMoney, d.hellMoney));
+        var c = scene.Controller;
+        Assert.Equal((0, 0, int.MaxValue), (c.CoinCount, c.AngelWingCount, c.DevilWingCount));
         Assert.Equal((0, 0, 800), (d.speedlevel, d.tutorialcoffin, d.heavencost1));
         // Costs keep what was stored: a purchasable slot below zero is bought.
         Assert.Equal((-7, -1), (d.hellcost0, d.heavenpurchasable0));
@@ -85,7 +87,7 @@ public sealed class DataManagerTests
         }
         using var scene = built;
 
-        Assert.Equal(coins, scene.Data.money);
+        Assert.Equal(coins, scene.Controller.CoinCount);
         Assert.Equal(coins, scene.Store.GetInt("money", 99));
         // A price is no counter: beyond 32 bits it is damaged, not clamped.
         Assert.Equal(750, scene.Data.heavencost0);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MorvTemplate;
 using Wingfall.Engine.Persistence;
 using Wingfall.Game.Tests.Fixtures;
 
@@ -125,6 +126,62 @@ public sealed class ProgressSafetyTests
 
         Assert.Equal((int.MaxValue, 70), (scene.Controller.CoinCount, scene.Controller.AngelWingCount));
         Assert.Equal((int.MaxValue, 70, 0), (scene.OnDisk("money"), scene.OnDisk("heavenMoney"), scene.OnDisk("pendingcoins")));
+    }
+
+    // A second writer with its own copy of the coins (a manager or a panel) would store a stale sum.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CoinsEarnedAndSpentInTheSameFrameBothReachTheStore(bool earnFirst)
+    {
+        using var scene = new CoreScene("""{ "money": 100 }""");
+        scene.Step();
+
+        if (earnFirst) scene.Manager.AddMoney(30);
+        scene.Controller.IncrementCoinCount(-20);
+        if (!earnFirst) scene.Manager.AddMoney(30);
+        scene.Step();
+
+        Assert.Equal((110, 110), (scene.Controller.CoinCount, scene.OnDisk("money")));
+    }
+
+    [Fact]
+    public void ThroughASaleWithPurchasesAPauseAndARestartTheStoreHoldsTheLiveCounters()
+    {
+        using var scene = new CoreScene("""{ "money": 50, "heavenMoney": 100, "hellMoney": 30 }""");
+        scene.Step();
+        scene.EnterMarket();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            // Purchases while coins land.
+            if (frame % 10 == 5) scene.Controller.IncrementCoinCount(-7);
+            scene.Step();
+            AssertStoreHoldsTheLiveCounters(scene);
+        }
+        Assert.True(scene.Coins.PendingCoins > 0, "coins are in flight at the pause");
+
+        scene.World.RaiseApplicationPause(true);
+        AssertStoreHoldsTheLiveCounters(scene);
+        Assert.Equal(0, scene.OnDisk("pendingcoins"));
+        scene.StepSeconds(3f);
+        AssertStoreHoldsTheLiveCounters(scene);
+        var live = (scene.Controller.CoinCount, scene.Controller.AngelWingCount, scene.Controller.DevilWingCount);
+        Assert.Equal(50 + 100 + 30 - 21, live.CoinCount + live.AngelWingCount + live.DevilWingCount);
+
+        scene.Manager.RestartScene();
+        scene.Step(2);
+        Assert.Equal(live, (scene.Controller.CoinCount, scene.Controller.AngelWingCount, scene.Controller.DevilWingCount));
+        AssertStoreHoldsTheLiveCounters(scene);
+    }
+
+    private static void AssertStoreHoldsTheLiveCounters(CoreScene scene)
+    {
+        var (c, ui) = (scene.Controller, scene.Coins);
+        int Stored(SaveKey key) => scene.Store.GetInt(key.Name, key.Default);
+        Assert.Equal(
+            (c.CoinCount, c.AngelWingCount, c.DevilWingCount, ui.PendingCoins, ui.PendingAngelWings, ui.PendingDevilWings),
+            (Stored(SaveKeys.Money), Stored(SaveKeys.HeavenMoney), Stored(SaveKeys.HellMoney),
+                Stored(SaveKeys.PendingCoins), Stored(SaveKeys.PendingHeavenWings), Stored(SaveKeys.PendingHellWings)));
     }
 
     private static (int Money, int Heaven, int Hell, int Pending) OnDisk(CoreScene scene)

@@ -50,7 +50,7 @@ public sealed class SaveNoticeTests
 
         Assert.True(banner.ActiveInHierarchy);
         Assert.Contains(told, banner.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Value);
-        Assert.Equal(coins, DataManager.instance.money);
+        Assert.Equal(coins, GameController.Instance.CoinCount);
 
         scene.PressStart();
         scene.Step(30);

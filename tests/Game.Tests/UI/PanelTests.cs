@@ -8,14 +8,19 @@ namespace Wingfall.Game.Tests.UI;
 public sealed class PanelTests
 {
     [Fact]
-    public void TheSceneStartsOnTheStartPanelWithTheLevelAndTheStoredMoney()
+    public void TheSceneStartsOnTheStartPanelWithTheLevelAndTheLiveCoins()
     {
-        using var scene = new GameScene(store => store.SetInt("money", 120));
+        // Coins that were flying at the last exit land at the load; the panel shows the counter, not the file.
+        using var scene = new GameScene(store =>
+        {
+            store.SetInt("money", 120);
+            store.SetInt("pendingcoins", 30);
+        });
         scene.Step();
         var ui = scene.Ui;
 
         Assert.Equal("LEVEL 1", ui.mainPanel.levelText.Value);
-        Assert.Equal("120", ui.mainPanel.moneyText.Value);
+        Assert.Equal("150", ui.mainPanel.moneyText.Value);
         Assert.True(ui.mainPanel.SceneObject.ActiveSelf);
         Assert.Equal(1f, ui.mainPanel.group.Alpha);
         foreach (Panel hidden in new Panel[] { ui.gamePanel, ui.endPanel, ui.tutorialPanel })
