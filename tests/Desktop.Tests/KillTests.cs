@@ -98,37 +98,79 @@ public sealed class KillTests
         Assert.Empty(Directory.GetFileSystemEntries(save.Path, "*.corrupt-*"));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(8)]
-    public void AKillAsALevelIsWonKeepsTheCarriedCoinsAndTheNextLevel(int delayMs)
+    [Fact]
+    public void KillsAroundALevelWinCarryExactlyTheCoinsWingsAndInFlightOnceAndLoseNothingSpentAfter()
+    {
+        var foundReset = 0;
+        // Milliseconds after the file first shows the next level; the reset is a few frames ahead of the next scene.
+        foreach (var delayMs in new[] { 0, 0, 0, 1, 2, 3, 5, 8 })
+            foundReset += KillAroundAWin(delayMs);
+
+        Assert.True(foundReset > 0, "no kill landed between the level reset and the next scene");
+    }
+
+    /// <summary>
+    /// A kill aimed at the first level's win, then two in the next level, each followed by a
+    /// restart on the same folder. 1 when the first kill found the file as the reset left it.
+    /// </summary>
+    private static int KillAroundAWin(int delayMs)
     {
         using var save = new TempFolder();
         var file = Path.Combine(save.Path, "save.json");
-        // Everything the first level lists bought and exactly its target: the goal is met as play starts.
+        var lockFile = Path.Combine(save.Path, "save.lock");
+        // Everything the first level lists bought, and coins, wings and what was flying to them at exactly its target: the goal is met as play starts.
         var bought = string.Join(", ", LevelGoals.Levels[0].Buy.Select(BoughtEntry));
         var target = WonLevelTarget(1);
-        File.WriteAllText(file, $$"""{"money": {{target - 100}}, "heavenMoney": 60, "hellMoney": 40, {{bought}}}""");
+        File.WriteAllText(file, $$"""
+            {"money": {{target - 175}}, "heavenMoney": 60, "hellMoney": 40, "pendingcoins": 50, "pendingheavenwings": 15, "pendinghellwings": 10, {{bought}}}
+            """);
+        var foundReset = 0;
+        var (worth, spent) = (target, 0);
 
-        using (var game = GameProcess.Start(["--headless", "--autoplay", "--seconds", "60", "--seed", "4", "--save-dir", save.Path]))
+        // At the win, then just after purchases of the next level, where a spend and what it bought reach the file together.
+        foreach (var (aimAtWin, spinMs) in new[] { (true, delayMs), (false, 0), (false, 20) })
         {
-            game.WaitUntil(() => ReadWhole(file) is { Level: > 1 } || game.HasExited);
-            SpinFor(delayMs);
-            game.Kill();
-            game.WaitForExit(TimeSpan.FromSeconds(20));
+            var when = aimAtWin ? $"a kill {spinMs} ms after the win" : $"a kill {spinMs} ms after a purchase in the next level";
+            File.Delete(lockFile);
+            using (var game = GameProcess.Start(["--headless", "--autoplay", "--seconds", "120", "--seed", "4", "--save-dir", save.Path]))
+            {
+                var before = spent;
+                game.WaitUntil(() => game.HasExited || (aimAtWin ? ReadWhole(file) is { Level: > 1 } : ReadWhole(file) is { } seen && seen.Spent > before));
+                SpinFor(spinMs);
+                game.Kill();
+                game.WaitForExit(TimeSpan.FromSeconds(20));
+            }
+
+            var atKill = ReadWhole(file) ?? throw new Xunit.Sdk.XunitException($"The save file is torn or missing after {when}.");
+            Assert.Equal(2, atKill.Level);
+            // What the coins bought in the next level is worth what they cost.
+            Assert.True(atKill.Worth >= worth, $"{when}: {atKill} is worth {atKill.Worth}, less than the {worth} before it");
+            var onlyTheCarried = KeysIn(file).SequenceEqual(["level", "money"]);
+            if (onlyTheCarried)
+            {
+                // Between the reset and the next scene the file holds the carried coins alone: all of them, once.
+                Assert.Equal(target, atKill.Money);
+                if (aimAtWin) foundReset = 1;
+            }
+
+            var (code, output, errors) = GameProcess.Run(["--headless", "--frames", "1", "--status", "--save-dir", save.Path]);
+            Assert.True(code == 0, errors);
+            var status = JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]).RootElement;
+            Assert.Equal(2, status.GetProperty("level").GetInt32());
+            // What was in flight is on the counters now, once; a reset file starts the next level with its coins alone.
+            var shown = status.GetProperty("coins").GetInt32() + status.GetProperty("angelWings").GetInt32() + status.GetProperty("devilWings").GetInt32();
+            Assert.Equal(atKill.Total, shown);
+            if (onlyTheCarried) Assert.Equal(target, status.GetProperty("coins").GetInt32());
+            var restarted = ReadWhole(file)!.Value;
+            (worth, spent) = (restarted.Worth, restarted.Spent);
         }
+        return foundReset;
+    }
 
-        var atKill = ReadWhole(file) ?? throw new Xunit.Sdk.XunitException($"The save file is torn or missing after a kill {delayMs} ms into the next level.");
-        Assert.Equal(2, atKill.Level);
-        Assert.True(atKill.Worth >= target, $"{atKill} keeps less than the {target} carried");
-
-        var (code, output, errors) = GameProcess.Run(["--headless", "--frames", "1", "--status", "--save-dir", save.Path]);
-        Assert.True(code == 0, errors);
-        var status = JsonDocument.Parse(output.TrimEnd().Split('\n')[^1]).RootElement;
-        Assert.Equal(2, status.GetProperty("level").GetInt32());
-        Assert.Equal(atKill.Total, status.GetProperty("coins").GetInt32() + status.GetProperty("angelWings").GetInt32() + status.GetProperty("devilWings").GetInt32());
+    private static string[] KeysIn(string path)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllBytes(path));
+        return json.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal).ToArray();
     }
 
     /// <summary>One kill and restart; 1 when the kill left coins in flight in the file.</summary>
