@@ -67,7 +67,7 @@ public sealed class PlayFlowTests
 
         Assert.Equal((42, 7, 9), (scene.OnDisk("money"), scene.OnDisk("heavenMoney"), scene.OnDisk("hellMoney")));
         // The three counters, what is flying to them, and every progress key of the world.
-        Assert.Equal(60, scene.Store.Values.Count);
+        Assert.Equal(63, scene.Store.Values.Count);
     }
 
     [Fact]
