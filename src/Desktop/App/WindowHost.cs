@@ -70,9 +70,10 @@ public static class WindowHost
             world.Services.Haptics = new GamepadHaptics();
             world.Services.Audio = audio;
         });
-        var world = session.World;
         var limit = RunLimit.From(options);
+        var loop = new PlayLoop(session, limit);
         using var devices = new InputDevices();
+        var menuKeys = new PauseMenuKeys();
         var autoplay = options.Autoplay ? new BuiltInPlayer() : null;
         // Only a measured run keeps frame times: one per frame would grow for as long as the window is open.
         var stats = measure ? new FrameStats() : null;
@@ -94,28 +95,28 @@ public static class WindowHost
             // virtual display without a window manager) is still the one being played.
             var focused = Raylib.IsWindowFocused();
             hadFocus |= focused;
-            session.Lifecycle.SetPaused(Raylib.IsWindowMinimized() || (hadFocus && !focused));
+            var away = Raylib.IsWindowMinimized() || (hadFocus && !focused);
 
             var screen = CurrentScreen();
-            world.Screen.Resize(screen.PixelWidth, screen.PixelHeight);
-            if (!session.Lifecycle.IsPaused && !closing)
+            session.World.Screen.Resize(screen.PixelWidth, screen.PixelHeight);
+            // The built-in player plays; it never opens the menu.
+            if (autoplay == null && !away && !closing) menuKeys.Feed(session.Menu, devices.Taps, screen);
+            var stepped = loop.Frame(Raylib.GetFrameTime(), away, closing, playing =>
             {
-                if (autoplay != null) autoplay.Drive(world);
-                else devices.Feed(world, screen);
-                // The first frame's time would include loading the scene; the game starts from rest.
-                world.Step(world.Time.FrameCount == 0 ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
-            }
-            else
-            {
-                devices.Skip();
-                if (session.Lifecycle.IsPaused) limit.CountPausedFrame(Raylib.GetFrameTime());
-            }
+                if (autoplay != null) autoplay.Drive(playing);
+                else devices.Feed(playing, screen);
+            });
+            if (!stepped) devices.Skip();
+            // After a reset this is a new world.
+            var world = session.World;
+            closing |= loop.QuitRequested;
             last = closing || limit.IsReached(world);
             if (hint.Update(world.Input.Horizontal != 0f || world.Input.Vertical != 0f, Raylib.GetFrameTime())) memory.LearnControls();
 
             Raylib.BeginDrawing();
             renderer.Draw(world, screen, autoplay == null ? devices.Joystick : null);
             renderer.DrawControlsHint(ControlsHint.Text, screen, hint.Alpha);
+            renderer.DrawPauseMenu(session.Menu, screen);
             if (last && options.Screenshot != null && !Screenshot.Save(options.Screenshot, errors)) exitCode = ExitCode.Failure;
             if (last && options.StoreShots != null && !StoreShots.Save(options.StoreShots, null, world, renderer, errors)) exitCode = ExitCode.Failure;
             else if (!last && devices.Taps.WasPressed(KeyboardKey.F12)) StoreShots.SaveByHand(world, renderer, errors);
@@ -126,7 +127,7 @@ public static class WindowHost
 
         if (session.End(errors) != ExitCode.Success) exitCode = ExitCode.Failure;
         if (stats != null) errors.WriteLine($"Wingfall: {stats.Summary(renderer.Instances, renderer.ShapeDrawCalls)}");
-        return (exitCode, StatusReport.Capture(world));
+        return (exitCode, StatusReport.Capture(session.World));
     }
 
     /// <summary>Where the window opens: as large as the monitor's room for windows allows.</summary>

@@ -58,6 +58,9 @@ public sealed class Renderer : IDisposable
     /// <summary>Draws the first-run line of controls over the frame, <paramref name="alpha"/> of it showing.</summary>
     public void DrawControlsHint(string line, ScreenSpace screen, float alpha) => ControlsHintOverlay.Draw(_text, line, screen, alpha);
 
+    /// <summary>Draws the pause menu, when it is open, over the frame just drawn.</summary>
+    public void DrawPauseMenu(PauseMenu menu, ScreenSpace screen) => PauseMenuDrawer.Draw(menu, _text, screen);
+
     /// <summary>
     /// Draws the frame into the render texture in use, which is <paramref name="screen"/>'s size, without the
     /// thumb stick. Call between BeginTextureMode and EndTextureMode.

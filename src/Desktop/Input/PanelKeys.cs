@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Wingfall.Engine.Core;
 
@@ -11,10 +10,8 @@ namespace Wingfall.Desktop.Input;
 public sealed class PanelKeys
 {
     private const int Gamepad = 0;
-    private const float StickPress = 0.6f;
-    private const float StickRelease = 0.3f;
 
-    private bool _stickHeld;
+    private readonly StickPresses _stick = new();
     private UpgradePanelController? _panel;
 
     private KeyTaps _taps = null!;
@@ -26,7 +23,7 @@ public sealed class PanelKeys
         var selection = OpenPanel(world);
         if (selection == null)
         {
-            _stickHeld = false;
+            _stick.Release();
             return;
         }
         var (dx, dy) = Direction();
@@ -50,25 +47,7 @@ public sealed class PanelKeys
         var x = Step(KeyboardKey.Right, KeyboardKey.D, GamepadButton.LeftFaceRight) - Step(KeyboardKey.Left, KeyboardKey.A, GamepadButton.LeftFaceLeft);
         var y = Step(KeyboardKey.Up, KeyboardKey.W, GamepadButton.LeftFaceUp) - Step(KeyboardKey.Down, KeyboardKey.S, GamepadButton.LeftFaceDown);
         if (x != 0 || y != 0) return (x, y);
-        return StickStep();
-    }
-
-    private (int X, int Y) StickStep()
-    {
-        if (!Raylib.IsGamepadAvailable(Gamepad)) return (0, 0);
-        // Gamepads report y down.
-        var stick = new Vector2(
-            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-        var length = stick.Length();
-        if (_stickHeld)
-        {
-            if (length < StickRelease) _stickHeld = false;
-            return (0, 0);
-        }
-        if (length < StickPress) return (0, 0);
-        _stickHeld = true;
-        return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? (MathF.Sign(stick.X), 0) : (0, MathF.Sign(stick.Y));
+        return _stick.Step();
     }
 
     private int Step(KeyboardKey key, KeyboardKey other, GamepadButton button) =>

@@ -327,6 +327,17 @@ public sealed class DataManager : Behaviour
     }
 
     /// <summary>
+    /// Empties the store, as a first launch finds it, and writes that at once. This scene is done
+    /// with: nothing it still does reaches the store.
+    /// </summary>
+    public void WipeProgress()
+    {
+        _store.DeleteAll();
+        IsLevelReset = true;
+        _store.Save();
+    }
+
+    /// <summary>
     /// Ends the level as won: the store keeps only <paramref name="money"/> coins and the next
     /// level's number, <paramref name="level"/>, and takes no other write until the scene loads again.
     /// </summary>

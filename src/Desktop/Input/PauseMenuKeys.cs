@@ -1,0 +1,65 @@
+using Raylib_cs;
+using Wingfall.Desktop.Drawing;
+
+namespace Wingfall.Desktop.Input;
+
+/// <summary>
+/// Works the pause menu: Esc or a gamepad's Start opens it and backs out one level; arrows, W and S,
+/// the d-pad or the stick choose a row; Enter, Space or A takes it; Backspace or B backs out; the
+/// mouse points at a row and clicks it.
+/// </summary>
+public sealed class PauseMenuKeys
+{
+    private const int Gamepad = 0;
+
+    private readonly StickPresses _stick = new();
+    private System.Numerics.Vector2 _mouse;
+
+    public void Feed(PauseMenu menu, KeyTaps taps, ScreenSpace screen)
+    {
+        if (Pressed(taps, KeyboardKey.Escape) || ButtonPressed(GamepadButton.MiddleRight))
+        {
+            menu.Escape();
+            return;
+        }
+        if (!menu.IsOpen)
+        {
+            _stick.Release();
+            return;
+        }
+
+        var up = Pressed(taps, KeyboardKey.Up, KeyboardKey.W) || ButtonPressed(GamepadButton.LeftFaceUp);
+        var down = Pressed(taps, KeyboardKey.Down, KeyboardKey.S) || ButtonPressed(GamepadButton.LeftFaceDown);
+        var (_, stickY) = _stick.Step();
+        var step = (down ? 1 : 0) - (up ? 1 : 0) - stickY;
+        if (step != 0) menu.Move(step);
+
+        if (Pressed(taps, KeyboardKey.Backspace) || ButtonPressed(GamepadButton.RightFaceRight)) menu.Back();
+        else if (Pressed(taps, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space) || ButtonPressed(GamepadButton.RightFaceDown)) menu.Choose();
+        else Point(menu, screen);
+    }
+
+    // Hovering chooses a row only when the mouse moves, so it does not fight the keys.
+    private void Point(PauseMenu menu, ScreenSpace screen)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var moved = mouse != _mouse;
+        _mouse = mouse;
+        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (!moved && !clicked) return;
+        var row = PauseMenuDrawer.Layout(menu, screen).RowAt(mouse);
+        if (row < 0) return;
+        menu.Select(row);
+        if (clicked) menu.Choose();
+    }
+
+    private static bool Pressed(KeyTaps taps, params ReadOnlySpan<KeyboardKey> keys)
+    {
+        foreach (var key in keys)
+            if (taps.WasPressed(key)) return true;
+        return false;
+    }
+
+    private static bool ButtonPressed(GamepadButton button) =>
+        Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, button);
+}
