@@ -72,15 +72,18 @@ public sealed class GameManager : Behaviour, IApplicationListener
     public void AddMoney(int amount) => GameController.Instance.IncrementCoinCount(amount);
 
     /// <summary>Writes the live counters and the rest of the world's progress.</summary>
-    public void Save()
+    public void Save() => Save(settleFlights: true);
+
+    private void Save(bool settleFlights)
     {
         var data = DataManager.instance;
         var controller = GameController.Instance;
         // Before the scene start loaded the player's values, the live ones are blanks; after a level
         // reset the store already holds the next run. Either way, writing them would undo progress.
         if (controller is null || !data.IsLoaded || data.IsLevelReset) return;
-        // Coins still flying belong to wings already taken off their counters.
-        controller.UICoin.SettleFlights();
+        // Coins still flying belong to wings already taken off their counters: a quit pays them now. A
+        // pause leaves them flying, owed in the store, so the game goes on exactly as it would have.
+        if (settleFlights) controller.UICoin.SettleFlights();
         data.SaveSystem();
     }
 
@@ -99,7 +102,7 @@ public sealed class GameManager : Behaviour, IApplicationListener
 
     public void OnApplicationPause(bool paused)
     {
-        if (paused && IsInCharge) Save();
+        if (paused && IsInCharge) Save(settleFlights: false);
     }
 
     public void OnApplicationQuit()

@@ -117,8 +117,10 @@ public sealed class MarketTests
         if (quit) scene.World.RaiseApplicationQuit();
         else scene.World.RaiseApplicationPause(true);
 
-        // What a relaunch right now would read: every wing taken so far is a coin.
-        Assert.Equal((5 + 36 + 3, 64, 0), (scene.OnDisk("money"), scene.OnDisk("heavenMoney"), scene.OnDisk("hellMoney")));
+        // What a relaunch right now would read: every wing taken so far is a coin, counted or, after
+        // a pause the game goes on from, still owed to the counter.
+        var coins = scene.OnDisk("money") + scene.OnDisk("pendingcoins", 0);
+        Assert.Equal((5 + 36 + 3, 64, 0), (coins, scene.OnDisk("heavenMoney"), scene.OnDisk("hellMoney")));
 
         scene.StepSeconds(3f);
         Assert.Equal(5 + 103, c.CoinCount);

@@ -162,7 +162,9 @@ public sealed class ProgressSafetyTests
 
         scene.World.RaiseApplicationPause(true);
         AssertStoreHoldsTheLiveCounters(scene);
-        Assert.Equal(0, scene.OnDisk("pendingcoins"));
+        // A pause leaves the coins flying, so the game goes on as if never paused; the file owes them.
+        Assert.True(scene.Coins.PendingCoins > 0);
+        Assert.Equal(scene.Coins.PendingCoins, scene.OnDisk("pendingcoins"));
         scene.StepSeconds(3f);
         AssertStoreHoldsTheLiveCounters(scene);
         var live = (scene.Controller.CoinCount, scene.Controller.AngelWingCount, scene.Controller.DevilWingCount);
