@@ -20,11 +20,14 @@ public sealed class PauseMenuKeys
         if (Pressed(taps, KeyboardKey.Escape) || ButtonPressed(GamepadButton.MiddleRight))
         {
             menu.Escape();
+            _mouse = Raylib.GetMousePosition();
             return;
         }
         if (!menu.IsOpen)
         {
             _stick.Release();
+            // Where the mouse rests when the menu opens chooses nothing until it moves.
+            _mouse = Raylib.GetMousePosition();
             return;
         }
 
