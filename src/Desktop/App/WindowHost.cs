@@ -100,7 +100,7 @@ public static class WindowHost
             var screen = CurrentScreen();
             session.World.Screen.Resize(screen.PixelWidth, screen.PixelHeight);
             // The built-in player plays; it never opens the menu.
-            if (autoplay == null && !away && !closing) menuKeys.Feed(session.Menu, devices.Taps, screen);
+            if (autoplay == null && !away && !closing) menuKeys.Feed(session.Menu, devices.Taps, devices.Clicked, screen);
             var stepped = loop.Frame(Raylib.GetFrameTime(), away, closing, playing =>
             {
                 if (autoplay != null) autoplay.Drive(playing);

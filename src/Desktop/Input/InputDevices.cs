@@ -28,11 +28,18 @@ public sealed class InputDevices : IDisposable
     /// <summary>The keys tapped since the last frame, as <see cref="ReadKeys"/> found them.</summary>
     public KeyTaps Taps => _keyTaps;
 
-    /// <summary>Collects this frame's key taps; call once at the top of every frame, fed or not, so the window's own keys see them too.</summary>
+    /// <summary>A press of the primary button over the window began since the last frame, however briefly.</summary>
+    public bool Clicked => _buttonChanges.Contains(true) && (_rawButton == null || Raylib.IsCursorOnScreen());
+
+    /// <summary>
+    /// Collects this frame's key taps and primary button changes; call once at the top of every frame,
+    /// fed or not, so the window's own keys and the pause menu see them too.
+    /// </summary>
     public void ReadKeys()
     {
         _keyTaps.BeginFrame();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _keyTaps.Add((KeyboardKey)key);
+        ReadButton();
     }
 
     /// <summary>Hands the world this frame's move and pointer; <see cref="ReadKeys"/> comes first.</summary>
@@ -53,16 +60,11 @@ public sealed class InputDevices : IDisposable
     }
 
     /// <summary>For a frame the devices do not feed: clicks meanwhile are not the game's to replay later.</summary>
-    public void Skip()
-    {
-        _buttonChanges.Clear();
-        _rawButton?.Read(_buttonChanges);
-        _pointer.Skip(_buttonChanges);
-    }
+    public void Skip() => _pointer.Skip(_buttonChanges);
 
     public void Dispose() => _rawButton?.Dispose();
 
-    private void FeedButton(World world, Vector2 pointer)
+    private void ReadButton()
     {
         if (!_rawButtonOpened)
         {
@@ -73,14 +75,15 @@ public sealed class InputDevices : IDisposable
         if (_rawButton != null)
         {
             _rawButton.Read(_buttonChanges);
-            _pointer.Feed(world.Input, pointer, _buttonChanges, Raylib.IsCursorOnScreen());
             return;
         }
         // Elsewhere only the state at each frame is known.
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (held != _pointer.IsHeld) _buttonChanges.Add(held);
-        _pointer.Feed(world.Input, pointer, _buttonChanges, overWindow: true);
     }
+
+    private void FeedButton(World world, Vector2 pointer) =>
+        _pointer.Feed(world.Input, pointer, _buttonChanges, _rawButton == null || Raylib.IsCursorOnScreen());
 
     private static bool IsOverInterface(World world) =>
         world.FindFirstObjectOfType<UiPointer>() is { IsPointerOverUi: true };

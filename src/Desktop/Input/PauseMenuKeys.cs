@@ -15,7 +15,8 @@ public sealed class PauseMenuKeys
     private readonly StickPresses _stick = new();
     private System.Numerics.Vector2 _mouse;
 
-    public void Feed(PauseMenu menu, KeyTaps taps, ScreenSpace screen)
+    /// <param name="clicked">The primary button went down since the last frame, however briefly.</param>
+    public void Feed(PauseMenu menu, KeyTaps taps, bool clicked, ScreenSpace screen)
     {
         if (Pressed(taps, KeyboardKey.Escape) || ButtonPressed(GamepadButton.MiddleRight))
         {
@@ -39,16 +40,15 @@ public sealed class PauseMenuKeys
 
         if (Pressed(taps, KeyboardKey.Backspace) || ButtonPressed(GamepadButton.RightFaceRight)) menu.Back();
         else if (Pressed(taps, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space) || ButtonPressed(GamepadButton.RightFaceDown)) menu.Choose();
-        else Point(menu, screen);
+        else Point(menu, clicked, screen);
     }
 
     // Hovering chooses a row only when the mouse moves, so it does not fight the keys.
-    private void Point(PauseMenu menu, ScreenSpace screen)
+    private void Point(PauseMenu menu, bool clicked, ScreenSpace screen)
     {
         var mouse = Raylib.GetMousePosition();
         var moved = mouse != _mouse;
         _mouse = mouse;
-        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (!moved && !clicked) return;
         var row = PauseMenuDrawer.Layout(menu, screen).RowAt(mouse);
         if (row < 0) return;
