@@ -81,6 +81,7 @@ public static class WindowHost
         var hadFocus = false;
         var exitCode = 0;
         var hint = new ControlsHint(memory.ControlsLearned);
+        var (laidOutWidth, laidOutHeight) = (0, 0);
 
         var last = false;
         while (!last)
@@ -106,9 +107,15 @@ public static class WindowHost
                 if (autoplay != null) autoplay.Drive(playing);
                 else devices.Feed(playing, screen);
             });
-            if (!stepped) devices.Skip();
             // After a reset this is a new world.
             var world = session.World;
+            if (!stepped)
+            {
+                devices.Skip();
+                // A window resized while the game is paused still shows its interface laid out for it.
+                if (world.Screen.Width != laidOutWidth || world.Screen.Height != laidOutHeight) InterfaceLayout.Refresh(world);
+            }
+            (laidOutWidth, laidOutHeight) = (world.Screen.Width, world.Screen.Height);
             closing |= loop.QuitRequested;
             last = closing || limit.IsReached(world);
             if (hint.Update(world.Input.Horizontal != 0f || world.Input.Vertical != 0f, Raylib.GetFrameTime())) memory.LearnControls();
