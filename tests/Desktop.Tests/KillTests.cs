@@ -63,10 +63,8 @@ public sealed class KillTests
         var level = 1;
         var killedInFlight = 0;
 
-        for (var kill = 0; kill < 50; kill++)
+        void KillOnce(int kill, int delayMs)
         {
-            // Delays spread over the whole run (about 400 ms), not in order, so the file grows between kills.
-            var delayMs = kill * 37 % 450;
             // The lock of the last, killed copy is left on disk; without it, its return marks this start.
             File.Delete(lockFile);
             using (var game = GameProcess.Start(["--headless", "--autoplay", "--seconds", "600", "--seed", "5", "--save-dir", save.Path]))
@@ -87,6 +85,14 @@ public sealed class KillTests
             level = atKill.Level;
             if (atKill.Pending > 0) killedInFlight++;
         }
+
+        // Delays spread over the whole run (about 400 ms), not in order, so the file grows between kills.
+        for (var kill = 0; kill < 50; kill++)
+            KillOnce(kill, kill * 37 % 450);
+        // On a loaded machine a run may not get past its start within those delays; longer ones then
+        // make sure the kills above struck a run that was getting somewhere.
+        for (var kill = 50; kill < 55 && worth <= SeedTotal && level == 1; kill++)
+            KillOnce(kill, 1000 * (kill - 49));
 
         var last = ReadWhole(file)!.Value;
         var (code, output, errors) = GameProcess.Run(["--headless", "--frames", "1", "--status", "--save-dir", save.Path]);
