@@ -26,8 +26,10 @@ public class PauseMenuRunTests
         private BuiltInPlayer _player = new();
         private World? _played;
 
-        public Run()
+        /// <param name="prepare">Puts files into the save folder before the launch.</param>
+        public Run(Action<string>? prepare = null)
         {
+            prepare?.Invoke(_save.Path);
             Session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = _save.Path, Seed = Seed }, TextWriter.Null);
             Loop = new PlayLoop(Session, new RunLimit(null, null));
         }
@@ -204,4 +206,31 @@ public class PauseMenuRunTests
             (controller.CoinCount, controller.AngelWingCount, controller.DevilWingCount),
             (stored["money"], stored["heavenMoney"], stored["hellMoney"]));
     }
+
+    [Fact]
+    public void AResetDoesNotTellOfTheDamagedSaveTheLaunchFound()
+    {
+        using var run = new Run(folder =>
+        {
+            File.WriteAllText(Path.Combine(folder, "save.json.bak"), """{"money": 40, "level": 1}""");
+            File.WriteAllText(Path.Combine(folder, "save.json"), "not json");
+        });
+        // Frames without input, which would put the notice away.
+        run.Loop.Frame(Frame, windowAway: false, closing: false);
+        Assert.Equal(SaveNotice.RecoveredText, ShownNotice(run.World));
+
+        run.Menu.Escape();
+        run.Menu.Move(2);
+        run.Menu.Choose();
+        run.Menu.Move(-1);
+        run.Menu.Choose();
+        Assert.False(run.Frame());
+        run.Loop.Frame(Frame, windowAway: false, closing: false);
+
+        Assert.Equal(5, GameController.Instance.CoinCount);
+        Assert.Null(ShownNotice(run.World));
+    }
+
+    private static string? ShownNotice(World world) =>
+        world.FindFirstObjectOfType<SaveNotice>() is { Banner.ActiveSelf: true } notice ? notice.Message.Value : null;
 }
