@@ -38,8 +38,11 @@ public sealed class OfflineEarnings : Behaviour, IUpdatable, IApplicationListene
         if (!credit.IsEmpty)
         {
             var controller = GameController.Instance;
+            var (angels, devils) = (controller.AngelWingCount, controller.DevilWingCount);
             controller.IncrementAngelWingCount(credit.HeavenWings);
             controller.IncrementDevilWingCount(credit.HellWings);
+            // A counter at its cap takes less than was earned: the panel tells only what landed.
+            credit = credit with { HeavenWings = controller.AngelWingCount - angels, HellWings = controller.DevilWingCount - devils };
         }
         // In this frame's one write with the credit: a later launch counts from here, so it is paid once.
         CloseTime = now;

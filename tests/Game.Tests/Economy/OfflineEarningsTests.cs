@@ -96,6 +96,33 @@ public sealed class OfflineEarningsTests(ClosedWithTwoWorkers close) : IClassFix
             (scene.OnDisk(SaveKeys.CloseTime.Name), scene.OnDisk(SaveKeys.HeavenMoney.Name), scene.OnDisk(SaveKeys.HellMoney.Name)));
     }
 
+    [Theory]
+    // wings on each counter at the launch; what the panel tells of each side (null: no row, or no panel)
+    [InlineData(int.MaxValue - 10, 0, "+10", "+12000")]
+    [InlineData(int.MaxValue, int.MaxValue, null, null)]
+    public void ACounterNearItsCapIsToldOnlyTheWingsThatLandedOnIt(int angels, int devils, string? heavenText, string? hellText)
+    {
+        var clock = new FakeClock(ClosedWithTwoWorkers.ClosedAt.AddHours(2));
+        using var scene = new GameScene(store =>
+        {
+            store.SetInt(SaveKeys.CloseTime.Name, new FakeClock(ClosedWithTwoWorkers.ClosedAt).Minutes);
+            store.SetInt(SaveKeys.AngelHired.Name, 1);
+            store.SetInt(SaveKeys.DemonHired.Name, 1);
+            store.SetInt(SaveKeys.HeavenWorkerRate.Name, 6000);
+            store.SetInt(SaveKeys.HellWorkerRate.Name, 6000);
+            store.SetInt(SaveKeys.HeavenMoney.Name, angels);
+            store.SetInt(SaveKeys.HellMoney.Name, devils);
+        }, clock: clock);
+        scene.Step();
+
+        var panel = DataManager.instance.offlineEarnings!.Panel!;
+        Assert.Equal(int.MaxValue, scene.Controller.AngelWingCount);
+        Assert.Equal(heavenText != null, panel.IsOpen);
+        Assert.Equal((heavenText, hellText), (
+            panel.IsOpen && panel.HeavenRow.ActiveSelf ? panel.HeavenText.Value : null,
+            panel.IsOpen && panel.HellRow.ActiveSelf ? panel.HellText.Value : null));
+    }
+
     [Fact]
     public void CollectingPutsThePanelAwayWithoutPayingAgain()
     {
