@@ -57,4 +57,31 @@ public class PauseMenuWindowTests
         Assert.True(code == 0, $"exit code {code}: {errors}");
         Assert.True(SimulatedSeconds(output) > 3.5, output);
     }
+
+    [WindowFact(Driver = "xdotool")]
+    public void ADoubleClickOnResetProgressDoesNotAlsoAnswerTheQuestion()
+    {
+        using var folder = new TempFolder();
+        var save = Path.Combine(folder.Path, "save.json");
+        File.WriteAllText(save, """{"money": 777, "level": 2}""");
+        using var game = GameProcess.Start(["--seconds", "120", "--save-dir", folder.Path, "--status"]);
+        // The running game writes its close time.
+        game.WaitUntil(() => File.ReadAllText(save).Contains("closetime"));
+        var window = GameWindow();
+        var (width, height) = Size(window);
+
+        PressEscape(window);
+        // A spot on the menu's Reset progress that the question's Reset takes over.
+        var resetProgress = PauseMenuLayout.For(width, height, rows: 4, hasMessage: false).Rows[2];
+        var reset = PauseMenuLayout.For(width, height, rows: 2, hasMessage: true).Rows[0];
+        var y = (Math.Max(resetProgress.Y, reset.Y) + Math.Min(resetProgress.Y + resetProgress.W, reset.Y + reset.W)) / 2f;
+        Assert.True(y > resetProgress.Y && y < reset.Y + reset.W, "the two rows should overlap");
+        Xdotool("mousemove", "--window", window, $"{resetProgress.X + resetProgress.Z / 2f:0}", $"{y:0}", "sleep", "0.2",
+            "click", "--repeat", "2", "--delay", "90", "1", "sleep", "0.5");
+        game.Signal(GameProcess.SigTerm);
+        var (code, output, errors) = game.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+        Assert.Equal(777, JsonDocument.Parse(File.ReadAllText(save)).RootElement.GetProperty("money").GetInt32());
+    }
 }

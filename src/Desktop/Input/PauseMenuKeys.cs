@@ -11,9 +11,13 @@ namespace Wingfall.Desktop.Input;
 public sealed class PauseMenuKeys
 {
     private const int Gamepad = 0;
+    /// <summary>How far, in points, the pointer must move from where a page appeared before a click chooses on it.</summary>
+    private const float ClickSlop = 8f;
 
     private readonly StickPresses _stick = new();
     private System.Numerics.Vector2 _mouse;
+    private PauseMenuPage _page;
+    private System.Numerics.Vector2? _pageShownAt;
 
     /// <param name="clicked">The primary button went down since the last frame, however briefly.</param>
     public void Feed(PauseMenu menu, KeyTaps taps, bool clicked, ScreenSpace screen)
@@ -23,6 +27,13 @@ public sealed class PauseMenuKeys
             menu.Escape();
             _mouse = Raylib.GetMousePosition();
             return;
+        }
+        // A page that appears under a resting pointer takes no click there: the second click of a
+        // double click on Reset progress must not also answer the question it brings up.
+        if (menu.Page != _page)
+        {
+            _page = menu.Page;
+            _pageShownAt = Raylib.GetMousePosition();
         }
         if (!menu.IsOpen)
         {
@@ -49,11 +60,12 @@ public sealed class PauseMenuKeys
         var mouse = Raylib.GetMousePosition();
         var moved = mouse != _mouse;
         _mouse = mouse;
+        if (_pageShownAt is { } shownAt && System.Numerics.Vector2.Distance(mouse, shownAt) > ClickSlop) _pageShownAt = null;
         if (!moved && !clicked) return;
         var row = PauseMenuDrawer.Layout(menu, screen).RowAt(mouse);
         if (row < 0) return;
         menu.Select(row);
-        if (clicked) menu.Choose();
+        if (clicked && _pageShownAt == null) menu.Choose();
     }
 
     private static bool Pressed(KeyTaps taps, params ReadOnlySpan<KeyboardKey> keys)
