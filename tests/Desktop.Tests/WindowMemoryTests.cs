@@ -35,6 +35,19 @@ public class WindowMemoryTests
         Assert.Equal((100, 60, 450, 800), Saved(settings));
     }
 
+    [WindowFact]
+    public void TheBuiltInPlayersMovesLeaveTheLineOfControlsForThePlayer()
+    {
+        using var folder = new TempFolder();
+
+        var (code, output, errors) = GameProcess.Run(["--autoplay", "--seconds", "10", "--save-dir", folder.Path, "--status"]);
+
+        Assert.True(code == 0, errors);
+        Assert.DoesNotContain("\"tutorialStep\":0,", output);
+        var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder.Path, WindowSettingsFile.FileName))).RootElement;
+        Assert.False(settings.GetProperty("controlsLearned").GetBoolean());
+    }
+
     [WindowFact(Driver = "xdotool")]
     public void AnF11TapShorterThanAFrameGoesFullscreenAndTheNextLaunchOpensSo()
     {

@@ -118,7 +118,8 @@ public static class WindowHost
             (laidOutWidth, laidOutHeight) = (world.Screen.Width, world.Screen.Height);
             closing |= loop.QuitRequested;
             last = closing || limit.IsReached(world);
-            if (hint.Update(world.Input.Horizontal != 0f || world.Input.Vertical != 0f, Raylib.GetFrameTime())) memory.LearnControls();
+            // The built-in player's moves fade the line but teach the player nothing.
+            if (hint.Update(world.Input.Horizontal != 0f || world.Input.Vertical != 0f, Raylib.GetFrameTime()) && autoplay == null) memory.LearnControls();
 
             Raylib.BeginDrawing();
             renderer.Draw(world, screen, autoplay == null ? devices.Joystick : null);
