@@ -39,6 +39,8 @@ public class WindowSettingsFileTests
     [InlineData("{\"x\": 10, \"y\": 10}", "only partly there")]
     [InlineData("{\"fullscreen\": \"yes\"}", "\"fullscreen\" is not true or false")]
     [InlineData("", "empty")]
+    // The reader finds the lone half of a character only when a name is looked up.
+    [InlineData("{\"\\ud800\": 1, \"fullscreen\": true}", "not valid JSON")]
     public void ADamagedFileGivesTheDefaultsWithOneLine(string content, string reason)
     {
         using var folder = new TempFolder();
@@ -51,6 +53,17 @@ public class WindowSettingsFileTests
         var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(reason, line);
         Assert.EndsWith("using the defaults.", line.TrimEnd());
+    }
+
+    [Fact]
+    public void AFileAnEditorSavedWithAByteOrderMarkIsRead()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(Path.Combine(folder.Path, WindowSettingsFile.FileName), [0xEF, 0xBB, 0xBF, .. "{\"fullscreen\": true}"u8]);
+        var errors = new StringWriter();
+
+        Assert.True(new WindowSettingsFile(folder.Path, errors).Load().Fullscreen);
+        Assert.Equal("", errors.ToString());
     }
 
     [Fact]

@@ -31,12 +31,15 @@ public sealed class WindowSettingsFile
             if (problem != null) Report(problem);
             return new WindowSettings();
         }
+        // Some editors start the text with a byte order mark.
+        ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(text);
             if (Parse(document.RootElement, out problem) is { } settings) return settings;
         }
-        catch (JsonException e)
+        // A name with half a character in it fails only when names are looked up.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             problem = $"it is not valid JSON ({e.Message.Trim().TrimEnd('.')})";
         }
