@@ -207,8 +207,10 @@ public class PauseMenuRunTests
             (stored["money"], stored["heavenMoney"], stored["hellMoney"]));
     }
 
-    [Fact]
-    public void AResetDoesNotTellOfTheDamagedSaveTheLaunchFound()
+    [Theory]
+    [InlineData("reset progress")]
+    [InlineData("restart the level")]
+    public void TheDamagedSaveTheLaunchFoundIsToldOnce(string startOver)
     {
         using var run = new Run(folder =>
         {
@@ -219,15 +221,22 @@ public class PauseMenuRunTests
         run.Loop.Frame(Frame, windowAway: false, closing: false);
         Assert.Equal(SaveNotice.RecoveredText, ShownNotice(run.World));
 
-        run.Menu.Escape();
-        run.Menu.Move(2);
-        run.Menu.Choose();
-        run.Menu.Move(-1);
-        run.Menu.Choose();
-        Assert.False(run.Frame());
-        run.Loop.Frame(Frame, windowAway: false, closing: false);
+        if (startOver == "reset progress")
+        {
+            run.Menu.Escape();
+            run.Menu.Move(2);
+            run.Menu.Choose();
+            run.Menu.Move(-1);
+            run.Menu.Choose();
+            Assert.False(run.Frame());
+        }
+        else
+        {
+            GameManager.instance.RestartScene();
+        }
+        for (var i = 0; i < 3; i++) run.Loop.Frame(Frame, windowAway: false, closing: false);
 
-        Assert.Equal(5, GameController.Instance.CoinCount);
+        Assert.Equal(startOver == "reset progress" ? 5 : 40, GameController.Instance.CoinCount);
         Assert.Null(ShownNotice(run.World));
     }
 

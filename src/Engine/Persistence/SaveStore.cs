@@ -64,8 +64,11 @@ public sealed class SaveStore
     /// <summary>Full path of the copy of the previous good save file.</summary>
     public string BackupPath { get; }
 
-    /// <summary>What the start did about a damaged or missing save file, so the player can be told; None once every value is deleted.</summary>
+    /// <summary>What the start did about a damaged or missing save file, so the player can be told; None once told.</summary>
     public SaveRecovery Recovery { get; private set; }
+
+    /// <summary>The player has been told of the recovery: a scene opened later in the run has nothing to tell.</summary>
+    public void MarkRecoveryTold() => Recovery = SaveRecovery.None;
 
     /// <summary>Read-only live view of the readable values: those that loaded cleanly, as changed since.</summary>
     public IReadOnlyDictionary<string, int> Values => _data.Values;
@@ -110,12 +113,8 @@ public sealed class SaveStore
         _dirty |= _data.Remove(key);
     }
 
-    /// <summary>Removes every key. Nothing the start recovered is left, so a later scene does not tell of it.</summary>
-    public void DeleteAll()
-    {
-        _dirty |= _data.Clear();
-        Recovery = SaveRecovery.None;
-    }
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll() => _dirty |= _data.Clear();
 
     /// <summary>
     /// Why the last save did not reach the disk; null while saving works. A write that ends on the

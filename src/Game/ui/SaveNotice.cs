@@ -46,12 +46,15 @@ public sealed class SaveNotice : Behaviour, IUpdatable
 
     private string? StartNotice()
     {
-        var recovery = World.Services.Store?.Recovery switch
+        var store = World.Services.Store;
+        var recovery = store?.Recovery switch
         {
             SaveRecovery.FromBackup => RecoveredText,
             SaveRecovery.Lost => LostText,
             _ => null,
         };
+        // Told by the launch's first scene only; a restart, a reset or the next level loaded nothing damaged.
+        store?.MarkRecoveryTold();
         var repaired = DataManager.instance.Repaired;
         if (recovery == null) return repaired;
         return repaired == null ? recovery : recovery + ". " + repaired;
