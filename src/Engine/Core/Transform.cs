@@ -14,6 +14,13 @@ public class Transform
     private Vector3 _localScale = Vector3.One;
     // The world's move tick at this transform's last change of its own placement or parent.
     private long _movedAt;
+    // The world placement as of a move tick, kept while nothing in the chain above has moved since:
+    // most objects rest, and every read of a child's position multiplied the whole chain again.
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private long _localToWorldAt = NotCached;
+    private long _worldToLocalAt = NotCached;
+    private const long NotCached = -1;
 
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -64,10 +71,14 @@ public class Transform
     {
         get
         {
+            if (IsCurrent(_localToWorldAt)) return _localToWorld;
             var local = Matrix4x4.CreateScale(_localScale)
                 * Matrix4x4.CreateFromQuaternion(_localRotation)
                 * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent == null ? local : local * Parent.LocalToWorld;
+            var world = Parent == null ? local : local * Parent.LocalToWorld;
+            _localToWorld = world;
+            _localToWorldAt = CacheTick();
+            return world;
         }
     }
 
@@ -75,8 +86,20 @@ public class Transform
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        return Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : world - Position;
+        if (!IsCurrent(_worldToLocalAt))
+        {
+            if (!Matrix4x4.Invert(LocalToWorld, out var inverse)) return world - Position;
+            _worldToLocal = inverse;
+            _worldToLocalAt = CacheTick();
+        }
+        return Vector3.Transform(world, _worldToLocal);
     }
+
+    /// <summary>True when a placement cached at <paramref name="tick"/> still holds.</summary>
+    private bool IsCurrent(long tick) => tick != NotCached && SceneObject != null && !MovedSince(tick);
+
+    // Outside a world there is no tick to hold a cache against.
+    private long CacheTick() => SceneObject is { } obj ? obj.World.MoveTick : NotCached;
 
     public int SiblingIndex
     {
@@ -163,6 +186,8 @@ public class Transform
 
     private protected void MarkMoved()
     {
+        _localToWorldAt = NotCached;
+        _worldToLocalAt = NotCached;
         if (SceneObject is { } obj) _movedAt = ++obj.World.MoveTick;
     }
 
@@ -173,6 +198,8 @@ public class Transform
         copy.Parent = null;
         copy.SceneObject = null!;
         copy._children = new List<Transform>();
+        copy._localToWorldAt = NotCached;
+        copy._worldToLocalAt = NotCached;
         return copy;
     }
 }

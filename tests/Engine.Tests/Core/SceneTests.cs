@@ -141,6 +141,52 @@ public class SceneTests
         Assert.Same(other.Transform, parent.Transform.GetChild(0));
     }
 
+    // World placements are kept between reads; each case changes something above a child already read.
+    [Theory]
+    [InlineData("root moved")]
+    [InlineData("root turned")]
+    [InlineData("root scaled")]
+    [InlineData("middle moved")]
+    [InlineData("middle reparented")]
+    [InlineData("clone of the leaf")]
+    public void AChildsWorldPlacementFollowsAChangeAboveItAfterBeingRead(string change)
+    {
+        var world = new World();
+        var root = world.CreateObject("root");
+        var middle = world.CreateObject("middle", root.Transform);
+        var leaf = world.CreateObject("leaf", middle.Transform);
+        var elsewhere = world.CreateObject("elsewhere");
+        elsewhere.Transform.Position = new Vector3(0, 7, 0);
+        root.Transform.Position = new Vector3(1, 2, 3);
+        middle.Transform.LocalPosition = new Vector3(0, 0, 2);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var point = new Vector3(4, 4, 4);
+        _ = leaf.Transform.Position;
+        _ = leaf.Transform.InverseTransformPoint(point);
+
+        var watched = leaf;
+        switch (change)
+        {
+            case "root moved": root.Transform.Position = new Vector3(-5, 0, 0); break;
+            case "root turned": root.Transform.EulerAngles = new Vector3(0, 90, 0); break;
+            case "root scaled": root.Transform.LocalScale = new Vector3(2, 3, 4); break;
+            case "middle moved": middle.Transform.LocalPosition = new Vector3(0, 1, 0); break;
+            case "middle reparented": middle.Transform.SetParent(elsewhere.Transform, keepWorldPlacement: false); break;
+            case "clone of the leaf":
+                watched = world.Instantiate(leaf, parent: elsewhere.Transform);
+                watched.Transform.LocalPosition = leaf.Transform.LocalPosition;
+                break;
+        }
+
+        // The same placement worked out from the local fields alone.
+        var expected = Matrix4x4.Identity;
+        for (var t = watched.Transform; t != null; t = t.Parent)
+            expected *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        Assert.True(Matrix4x4.Invert(expected, out var inverse));
+        AssertClose(Vector3.Transform(Vector3.Zero, expected), watched.Transform.Position);
+        AssertClose(Vector3.Transform(point, inverse), watched.Transform.InverseTransformPoint(point));
+    }
+
     [Fact]
     public void RootsKeepTheirOrderAsRootsAreDestroyedParentedAndUnparented()
     {
