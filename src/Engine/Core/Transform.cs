@@ -18,9 +18,18 @@ public class Transform
     // most objects rest, and every read of a child's position multiplied the whole chain again.
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;
+    private Quaternion _rotation;
     private long _localToWorldAt = NotCached;
     private long _worldToLocalAt = NotCached;
+    private long _rotationAt = NotCached;
     private const long NotCached = -1;
+    // A field, not a virtual property: every placement check walks the chain asking it.
+    private readonly bool _placedFromOutside;
+
+    public Transform() { }
+
+    /// <summary>For a transform whose placement follows more than its own fields (a parent's size, anchors).</summary>
+    private protected Transform(bool placedFromOutside) => _placedFromOutside = placedFromOutside;
 
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -50,7 +59,15 @@ public class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (Parent == null) return _localRotation;
+            if (IsCurrent(_rotationAt)) return _rotation;
+            var rotation = Parent.Rotation * _localRotation;
+            _rotation = rotation;
+            _rotationAt = CacheTick();
+            return rotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -177,17 +194,15 @@ public class Transform
     internal bool MovedSince(long tick)
     {
         for (var t = this; t != null; t = t.Parent)
-            if (t._movedAt > tick || t.PlacedFromOutside) return true;
+            if (t._movedAt > tick || t._placedFromOutside) return true;
         return false;
     }
-
-    /// <summary>True for a transform whose placement follows more than its own fields (a parent's size, anchors).</summary>
-    private protected virtual bool PlacedFromOutside => false;
 
     private protected void MarkMoved()
     {
         _localToWorldAt = NotCached;
         _worldToLocalAt = NotCached;
+        _rotationAt = NotCached;
         if (SceneObject is { } obj) _movedAt = ++obj.World.MoveTick;
     }
 
@@ -200,6 +215,7 @@ public class Transform
         copy._children = new List<Transform>();
         copy._localToWorldAt = NotCached;
         copy._worldToLocalAt = NotCached;
+        copy._rotationAt = NotCached;
         return copy;
     }
 }

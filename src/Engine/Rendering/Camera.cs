@@ -13,6 +13,10 @@ public sealed class Camera : Behaviour
 
     [ThreadStatic] private static List<SceneObject>? _tagged;
 
+    // Every marker on screen projects through the camera in every frame; the angle seldom changes.
+    private float _focalFieldOfView = float.NaN;
+    private float _focalLength;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
     public float Near { get; set; } = 0.1f;
@@ -78,7 +82,18 @@ public sealed class Camera : Behaviour
         return new Ray(Transform.Position, direction);
     }
 
-    private float FocalLength => 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+    private float FocalLength
+    {
+        get
+        {
+            if (FieldOfView != _focalFieldOfView)
+            {
+                _focalLength = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+                _focalFieldOfView = FieldOfView;
+            }
+            return _focalLength;
+        }
+    }
 
     /// <summary>The camera-space direction through a pixel, scaled so its z is 1.</summary>
     private Vector3 ViewDirection(Vector2 screen)

@@ -24,7 +24,7 @@ public sealed class RectTransform : Transform
     /// <summary>Width and height in the parent's units.</summary>
     public Vector2 Size => SizeDelta + (AnchorMax - AnchorMin) * ParentSize;
 
-    private protected override bool PlacedFromOutside => true;
+    public RectTransform() : base(placedFromOutside: true) { }
 
     /// <summary>Kept in step with the anchored position, so moving by world position and by anchors agree.</summary>
     public override Vector3 LocalPosition

@@ -163,6 +163,7 @@ public class SceneTests
         var point = new Vector3(4, 4, 4);
         _ = leaf.Transform.Position;
         _ = leaf.Transform.InverseTransformPoint(point);
+        _ = leaf.Transform.Rotation;
 
         var watched = leaf;
         switch (change)
@@ -180,9 +181,14 @@ public class SceneTests
 
         // The same placement worked out from the local fields alone.
         var expected = Matrix4x4.Identity;
+        var rotation = Quaternion.Identity;
         for (var t = watched.Transform; t != null; t = t.Parent)
+        {
             expected *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            rotation = t.LocalRotation * rotation;
+        }
         Assert.True(Matrix4x4.Invert(expected, out var inverse));
+        Assert.True(Quaternion.Dot(rotation, watched.Transform.Rotation) > 0.9999f, $"expected {rotation}, got {watched.Transform.Rotation}");
         AssertClose(Vector3.Transform(Vector3.Zero, expected), watched.Transform.Position);
         AssertClose(Vector3.Transform(point, inverse), watched.Transform.InverseTransformPoint(point));
     }
