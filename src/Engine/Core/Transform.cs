@@ -23,13 +23,6 @@ public class Transform
     private long _worldToLocalAt = NotCached;
     private long _rotationAt = NotCached;
     private const long NotCached = -1;
-    // A field, not a virtual property: every placement check walks the chain asking it.
-    private readonly bool _placedFromOutside;
-
-    public Transform() { }
-
-    /// <summary>For a transform whose placement follows more than its own fields (a parent's size, anchors).</summary>
-    private protected Transform(bool placedFromOutside) => _placedFromOutside = placedFromOutside;
 
     /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -188,13 +181,12 @@ public class Transform
 
     /// <summary>
     /// True when the world placement may have changed since the world's move tick was
-    /// <paramref name="tick"/>: this transform or one above it moved, or one of them is placed by
-    /// something other than its own fields.
+    /// <paramref name="tick"/>: this transform or one above it moved.
     /// </summary>
     internal bool MovedSince(long tick)
     {
         for (var t = this; t != null; t = t.Parent)
-            if (t._movedAt > tick || t._placedFromOutside) return true;
+            if (t._movedAt > tick) return true;
         return false;
     }
 

@@ -32,9 +32,13 @@ public sealed class Canvas : Behaviour, IUpdatable
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
         var reference = Vector2.Max(ReferenceSize, Vector2.One);
         ScaleFactor = MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
-        rect.SizeDelta = screen / ScaleFactor;
-        rect.LocalPosition = new Vector3(screen * 0.5f, 0f);
-        rect.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+        // Set only on a change: each set counts as a move of every element on the canvas.
+        var size = screen / ScaleFactor;
+        var centre = new Vector3(screen * 0.5f, 0f);
+        var scale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+        if (rect.SizeDelta != size) rect.SizeDelta = size;
+        if (rect.LocalPosition != centre) rect.LocalPosition = centre;
+        if (rect.LocalScale != scale) rect.LocalScale = scale;
     }
 
     protected internal override void Awake() => Refresh();

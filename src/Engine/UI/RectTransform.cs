@@ -11,20 +11,25 @@ namespace Wingfall.Engine.UI;
 public sealed class RectTransform : Transform
 {
     private float _localZ;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2 _anchoredPosition;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
-    public Vector2 AnchoredPosition { get; set; }
+    // The placement follows these and the same of the rectangles above, so each counts as a move
+    // and the world placement kept for this element and those under it is worked out again.
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; MarkMoved(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; MarkMoved(); } }
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; MarkMoved(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkMoved(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkMoved(); } }
 
     /// <summary>Sets both anchors to one point of the parent (0..1 on each axis).</summary>
     public Vector2 Anchor { set { AnchorMin = value; AnchorMax = value; } }
 
     /// <summary>Width and height in the parent's units.</summary>
     public Vector2 Size => SizeDelta + (AnchorMax - AnchorMin) * ParentSize;
-
-    public RectTransform() : base(placedFromOutside: true) { }
 
     /// <summary>Kept in step with the anchored position, so moving by world position and by anchors agree.</summary>
     public override Vector3 LocalPosition

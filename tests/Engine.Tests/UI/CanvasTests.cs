@@ -83,6 +83,49 @@ public class CanvasTests
         Assert.False(RectTransformUtility.Contains(badge, new Vector2(450, 890)));
     }
 
+    // Placements are kept between reads: after any change above it, a dot on a badge read before
+    // must land where the same layout built afresh puts it.
+    [Theory]
+    [InlineData("panel size")]
+    [InlineData("panel pivot")]
+    [InlineData("panel anchors")]
+    [InlineData("panel anchored position")]
+    [InlineData("window resized")]
+    public void ANestedElementFollowsAChangeOfTheRectanglesAboveIt(string change)
+    {
+        var (read, readPanel, readDot) = Layout();
+        _ = readDot.Position;
+        _ = RectTransformUtility.ScreenRect(readDot);
+        Change(read, readPanel, change);
+        var (fresh, freshPanel, freshDot) = Layout();
+        Change(fresh, freshPanel, change);
+
+        Assert.Equal(freshDot.Position, readDot.Position);
+        Assert.Equal(RectTransformUtility.ScreenRect(freshDot), RectTransformUtility.ScreenRect(readDot));
+
+        static (UiScene, RectTransform, RectTransform) Layout()
+        {
+            var scene = new UiScene(540, 960);
+            var canvas = scene.AddCanvas();
+            var panel = scene.AddRect(canvas.Transform, "Panel", Vector2.One, Vector2.One, Vector2.One, new(400, 200), new(-40, -40));
+            var badge = scene.AddRect(panel, "Badge", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(50, 50), new(10, 10));
+            return (scene, panel, scene.AddRect(badge, "Dot", Vector2.One, Vector2.One, Vector2.One, new(5, 5), Vector2.Zero));
+        }
+
+        static void Change(UiScene scene, RectTransform panel, string change)
+        {
+            switch (change)
+            {
+                case "panel size": panel.SizeDelta = new(300, 100); break;
+                case "panel pivot": panel.Pivot = new(0.5f, 0.5f); break;
+                case "panel anchors": panel.Anchor = new(0.25f, 0.5f); break;
+                case "panel anchored position": panel.AnchoredPosition = new(-100, -10); break;
+                case "window resized": scene.World.Screen.Resize(1920, 1080); break;
+            }
+            scene.Frame();
+        }
+    }
+
     private static void AssertRect(Vector4 expected, Vector4 actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
