@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Wingfall.Engine.Core;
 
 namespace Wingfall.Desktop.App;
@@ -18,14 +17,6 @@ public sealed record StatusReport(
     int TutorialStep,
     IReadOnlyList<double> LevelWins)
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        // Keys of "bought" are the game's own names; keep them as written.
-        DictionaryKeyPolicy = null,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
-
     public static StatusReport Capture(World world)
     {
         var game = GameStatus.Capture(world);
@@ -45,5 +36,6 @@ public sealed record StatusReport(
             game.LevelWins.Select(at => Math.Round(at, 3)).ToArray());
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    // Keys of "bought" are the game's own names: the serialiser keeps them as written.
+    public string ToJson() => JsonSerializer.Serialize(this, StatusReportJson.Default.StatusReport);
 }
