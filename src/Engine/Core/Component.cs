@@ -3,6 +3,11 @@ namespace Wingfall.Engine.Core;
 /// <summary>A piece of data or behaviour attached to a scene object.</summary>
 public abstract class Component
 {
+    /// <summary>A behaviour that hears triggers: trigger calls look for listeners on every physics step.</summary>
+    internal readonly bool IsTriggerListener;
+
+    protected Component() => IsTriggerListener = this is Behaviour and Physics.ITriggerListener;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wingfall.Engine.Core;
 
 namespace Wingfall.Engine.Physics;
@@ -38,8 +39,11 @@ internal static class TriggerDispatch
         {
             if (obj.IsDestroyed || obj.IsPendingDestroy || !obj.ActiveInHierarchy) return;
             // A disabled behaviour still hears triggers; one not yet created or already destroyed does not.
-            if (components[i] is not Behaviour { Awakened: true, IsDestroyed: false } behaviour) continue;
-            if (behaviour is not ITriggerListener listener) continue;
+            var component = components[i];
+            if (!component.IsTriggerListener) continue;
+            var behaviour = Unsafe.As<Behaviour>(component);
+            if (!behaviour.Awakened || behaviour.IsDestroyed) continue;
+            var listener = Unsafe.As<ITriggerListener>(component);
             if (!behaviour.Started)
             {
                 behaviour.World.StartBeforeTrigger(behaviour);
