@@ -8,8 +8,9 @@ namespace Wingfall.Bench.Frame;
 /// <summary>
 /// Half an hour of game time played headless by the built-in player from an empty save, over a save
 /// store in a real temporary folder, against wall-clock time: the program itself from launch to exit,
-/// as a player starts it, and the same session in this process once warm, where the built-in player's
-/// share can be timed; beside them, in the same run, the same half hour with nobody at the stick.
+/// as a player starts it (the Release build of its own project), and the same session in this process
+/// once warm, where the built-in player's share can be timed; beside them, in the same run, the same
+/// half hour with nobody at the stick.
 /// </summary>
 public static class AutoplayRunBench
 {
@@ -38,8 +39,7 @@ public static class AutoplayRunBench
         var saveDir = Directory.CreateTempSubdirectory("wingfall-program-").FullName;
         try
         {
-            // The program's own launcher, built beside this one.
-            var program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Wingfall.exe" : "Wingfall");
+            var program = BuiltProgram();
             var start = new ProcessStartInfo(program) { RedirectStandardOutput = true };
             foreach (var arg in new[] { "--headless", "--autoplay",
                          "--seconds", GameSeconds.ToString(CultureInfo.InvariantCulture), "--status", "--save-dir", saveDir })
@@ -56,6 +56,24 @@ public static class AutoplayRunBench
         {
             Directory.Delete(saveDir, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The program as built in its own project, precompiled: the copy beside this benchmark holds the
+    /// plain assemblies, which a player never runs.
+    /// </summary>
+    private static string BuiltProgram()
+    {
+        var name = OperatingSystem.IsWindows() ? "Wingfall.exe" : "Wingfall";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Wingfall.slnx"))) continue;
+            var program = Path.Combine(dir.FullName, "src", "Desktop", "bin", "Release", "net10.0", name);
+            return File.Exists(program)
+                ? program
+                : throw new FileNotFoundException($"Build the game first: dotnet build src/Desktop -c Release (looked for {program}).");
+        }
+        throw new DirectoryNotFoundException($"No Wingfall.slnx above {AppContext.BaseDirectory}.");
     }
 
     private static (double Seconds, double Driving, long Writes, string Bought) Play(bool autoplay, double seconds)
