@@ -63,7 +63,7 @@ public abstract class Collider : Behaviour
     /// <summary>The proxy's body, searched again after a body came or went nearby or the collider moved to another parent.</summary>
     internal RigidBody? ResolveBody(ColliderProxy proxy)
     {
-        var parent = Transform.Parent;
+        var parent = proxy.Transform.Parent;
         if (proxy.BodyDirty || proxy.BodySearchParent != parent)
         {
             proxy.Body = FindBody();

@@ -6,9 +6,16 @@ namespace Wingfall.Engine.Physics;
 /// <summary>What the physics world keeps about one collider: its placed shape, its cells and its body.</summary>
 internal sealed class ColliderProxy
 {
-    public ColliderProxy(Collider owner) => Owner = owner;
+    public ColliderProxy(Collider owner)
+    {
+        Owner = owner;
+        Transform = owner.Transform;
+    }
 
     public readonly Collider Owner;
+
+    /// <summary>The owner's transform, held here: every step checks every collider's placement.</summary>
+    public readonly Transform Transform;
 
     /// <summary>Index in the world's collider list; -1 while the collider is not registered.</summary>
     public int Slot = -1;

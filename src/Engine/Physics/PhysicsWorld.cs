@@ -185,7 +185,7 @@ public sealed class PhysicsWorld
     {
         var collider = proxy.Owner;
         collider.ResolveBody(proxy);
-        var t = collider.Transform;
+        var t = proxy.Transform;
         // Most colliders rest: their placement is read again only once something in their chain moved.
         if (!force && !proxy.ShapeDirty && !t.MovedSince(proxy.ReadAt)) return;
         proxy.ReadAt = _world.MoveTick;
