@@ -18,6 +18,8 @@ public sealed class LevelChecker : Behaviour, IUpdatable
     /// <summary>The target for coins plus angel wings plus devil wings.</summary>
     public int CoinTarget;
 
+    private Dictionary<SceneObject, Component> _deciders = new();
+
     public void Update()
     {
         // Behind the start panel nothing is being played yet; a goal met there waits for the start.
@@ -82,13 +84,35 @@ public sealed class LevelChecker : Behaviour, IUpdatable
         return (int)Math.Min(sum, int.MaxValue);
     }
 
-    // The first of these the object has decides; an object with none of them never blocks.
-    private static bool IsDone(SceneObject item)
+    // The first of these the object has decides; an object with none of them never blocks. The
+    // decider is looked up once per listed thing: the goal and its display ask every frame.
+    private bool IsDone(SceneObject item)
     {
-        if (item.GetComponent<CouldronSlot>() is { } slot) return slot.Cost <= 0;
-        if (item.GetComponent<BigSlotBellows>() is { } bigSlot) return bigSlot.Cost <= 0;
-        if (item.GetComponent<UpgradeArea>() is { } upgrade) return upgrade.isMax;
-        if (item.GetComponent<BuyArea>() is { } tile) return tile.Cost <= 0;
-        return true;
+        if (!_deciders.TryGetValue(item, out var decider) || decider.IsDestroyed)
+        {
+            decider = Decider(item);
+            if (decider == null) return true;
+            _deciders[item] = decider;
+        }
+        return decider switch
+        {
+            CouldronSlot slot => slot.Cost <= 0,
+            BigSlotBellows bigSlot => bigSlot.Cost <= 0,
+            UpgradeArea upgrade => upgrade.isMax,
+            BuyArea tile => tile.Cost <= 0,
+            _ => true,
+        };
+    }
+
+    private static Component? Decider(SceneObject item) =>
+        (Component?)item.GetComponent<CouldronSlot>()
+        ?? (Component?)item.GetComponent<BigSlotBellows>()
+        ?? (Component?)item.GetComponent<UpgradeArea>()
+        ?? item.GetComponent<BuyArea>();
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _deciders = new();
     }
 }
