@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wingfall.Engine.Core;
 
 namespace Wingfall.Engine.Physics;
@@ -61,16 +62,19 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The proxy's body, searched again after a body came or went nearby or the collider moved to another parent.</summary>
+    // Inlined: every step asks it for every collider, and the search is rare.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal RigidBody? ResolveBody(ColliderProxy proxy)
     {
-        var parent = proxy.Transform.Parent;
-        if (proxy.BodyDirty || proxy.BodySearchParent != parent)
-        {
-            proxy.Body = FindBody();
-            proxy.BodySearchParent = parent;
-            proxy.BodyDirty = false;
-        }
+        if (proxy.BodyDirty || proxy.BodySearchParent != proxy.Transform.Parent) SearchBody(proxy);
         return proxy.Body;
+    }
+
+    private void SearchBody(ColliderProxy proxy)
+    {
+        proxy.Body = FindBody();
+        proxy.BodySearchParent = proxy.Transform.Parent;
+        proxy.BodyDirty = false;
     }
 
     internal RigidBody? FindBody()
