@@ -10,11 +10,13 @@ internal sealed class BehaviourRegistry
     private readonly List<Behaviour> _applicationListeners = new();
     private List<Behaviour> _pendingStart = new();
     private List<Behaviour> _startBatch = new();
-    private readonly List<Entry<IUpdatable>> _updates = new();
-    private readonly List<Entry<IFixedUpdatable>> _fixedUpdates = new();
-    private readonly List<Entry<ILateUpdatable>> _lateUpdates = new();
+    private readonly List<Entry> _updates = new();
+    private readonly List<Entry> _fixedUpdates = new();
+    private readonly List<Entry> _lateUpdates = new();
 
-    private readonly record struct Entry<T>(Behaviour Owner, T Call);
+    // The call is bound once: through the interface, a list of many kinds of behaviour sent every
+    // call on a per-frame loop through the runtime's slow dispatch.
+    private readonly record struct Entry(Behaviour Owner, Action Call);
 
     public void Awaken(Behaviour behaviour)
     {
@@ -87,28 +89,28 @@ internal sealed class BehaviourRegistry
 
     private void Track(Behaviour behaviour)
     {
-        if (behaviour is IUpdatable update) _updates.Add(new(behaviour, update));
-        if (behaviour is IFixedUpdatable fixedUpdate) _fixedUpdates.Add(new(behaviour, fixedUpdate));
-        if (behaviour is ILateUpdatable late) _lateUpdates.Add(new(behaviour, late));
+        if (behaviour is IUpdatable update) _updates.Add(new(behaviour, update.Update));
+        if (behaviour is IFixedUpdatable fixedUpdate) _fixedUpdates.Add(new(behaviour, fixedUpdate.FixedUpdate));
+        if (behaviour is ILateUpdatable late) _lateUpdates.Add(new(behaviour, late.LateUpdate));
     }
 
     // The lists only grow while starting and only shrink at the end of the frame, so the spans stay valid.
     public void Update()
     {
         foreach (var entry in CollectionsMarshal.AsSpan(_updates))
-            if (entry.Owner.Runs) entry.Call.Update();
+            if (entry.Owner.Runs) entry.Call();
     }
 
     public void FixedUpdate()
     {
         foreach (var entry in CollectionsMarshal.AsSpan(_fixedUpdates))
-            if (entry.Owner.Runs) entry.Call.FixedUpdate();
+            if (entry.Owner.Runs) entry.Call();
     }
 
     public void LateUpdate()
     {
         foreach (var entry in CollectionsMarshal.AsSpan(_lateUpdates))
-            if (entry.Owner.Runs) entry.Call.LateUpdate();
+            if (entry.Owner.Runs) entry.Call();
     }
 
     public void ApplicationPause(bool paused)
