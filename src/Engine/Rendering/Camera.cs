@@ -13,9 +13,14 @@ public sealed class Camera : Behaviour
 
     [ThreadStatic] private static List<SceneObject>? _tagged;
 
-    // Every marker on screen projects through the camera in every frame; the angle seldom changes.
+    // Every marker on screen projects through the camera in every frame; the angle seldom changes,
+    // and the view only when the camera or something above it moves.
     private float _focalFieldOfView = float.NaN;
     private float _focalLength;
+    private Vector3 _viewPosition;
+    private Quaternion _viewInverse;
+    private long _viewAt = NotRead;
+    private const long NotRead = -1;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -58,7 +63,8 @@ public sealed class Camera : Behaviour
     /// <summary>(pixel x, pixel y from the bottom, depth along the view); depth is negative behind the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var view = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        RefreshView();
+        var view = Vector3.Transform(world - _viewPosition, _viewInverse);
         var depth = view.Z;
         // At zero depth the point is in the camera's plane; any finite answer beats infinity.
         var divisor = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
@@ -80,6 +86,21 @@ public sealed class Camera : Behaviour
     {
         var direction = Vector3.Normalize(Vector3.Transform(ViewDirection(screen), Transform.Rotation));
         return new Ray(Transform.Position, direction);
+    }
+
+    private void RefreshView()
+    {
+        var transform = Transform;
+        if (_viewAt != NotRead && !transform.MovedSince(_viewAt)) return;
+        _viewPosition = transform.Position;
+        _viewInverse = Quaternion.Inverse(transform.Rotation);
+        _viewAt = World.MoveTick;
+    }
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _viewAt = NotRead;
     }
 
     private float FocalLength

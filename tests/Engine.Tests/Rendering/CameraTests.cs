@@ -23,6 +23,46 @@ public class CameraTests
         return world;
     }
 
+    // The view is kept between projections: after a move of the camera, its rig or its angle, a
+    // point must land where a camera placed there from the start puts it.
+    [Theory]
+    [InlineData("camera moved")]
+    [InlineData("camera turned")]
+    [InlineData("rig moved")]
+    [InlineData("rig turned")]
+    [InlineData("field of view")]
+    public void AProjectionFollowsTheCameraAfterItMoves(string change)
+    {
+        var point = new Vector3(3f, 1f, 12f);
+        var (moved, movedRig) = Rig(MakeWorld());
+        _ = moved.WorldToScreenPoint(point);
+        Change(moved, movedRig, change);
+        var (fresh, freshRig) = Rig(MakeWorld());
+        Change(fresh, freshRig, change);
+
+        Assert.Equal(fresh.WorldToScreenPoint(point), moved.WorldToScreenPoint(point));
+
+        static (Camera, Transform) Rig(World world)
+        {
+            var rig = world.CreateObject("Rig");
+            var camera = MakeCamera(world);
+            camera.Transform.SetParent(rig.Transform);
+            return (camera, rig.Transform);
+        }
+
+        static void Change(Camera camera, Transform rig, string change)
+        {
+            switch (change)
+            {
+                case "camera moved": camera.Transform.LocalPosition = new Vector3(1f, 2f, -3f); break;
+                case "camera turned": camera.Transform.LocalEulerAngles = new Vector3(10f, 20f, 0f); break;
+                case "rig moved": rig.Position = new Vector3(-2f, 0f, 4f); break;
+                case "rig turned": rig.EulerAngles = new Vector3(0f, -15f, 0f); break;
+                case "field of view": camera.FieldOfView = 40f; break;
+            }
+        }
+    }
+
     // A point given as a fraction of the half view at its depth: (1, 0) is on the right edge, (0, 1) on the top edge.
     [Theory]
     [InlineData(0f, 0f, 10f)]
