@@ -6,9 +6,10 @@ namespace Wingfall.Desktop.Drawing;
 /// <summary>
 /// Instance matrices gathered over a frame, then drawn: everything opaque with one call per mesh kind,
 /// near to far so the depth test spares the pixels behind, then the shadows, then what else is
-/// see-through, far to near, without writing depth.
+/// see-through, far to near, without writing depth. The frame's instances go to the driver in one
+/// upload before the first draw.
 /// </summary>
-internal sealed class InstanceBatches
+internal sealed class InstanceBatches : IDisposable
 {
     // A software renderer rasterises only what it has been handed: flushing every so many triangles
     // lets its worker threads fill pixels while this thread goes on lighting corners.
@@ -18,6 +19,11 @@ internal sealed class InstanceBatches
     private readonly Batch _shadows = new();
     private readonly Batch _farShadows = new();
     private readonly TranslucentQueue _translucent = new();
+    private readonly InstanceBuffer _buffer = new();
+    private Matrix4x4[] _staged = new Matrix4x4[1024];
+    private Run[] _runs = new Run[64];
+    private int _stagedCount;
+    private int _runCount;
     private float[] _distances = new float[256];
     private Vector3 _eye;
 
@@ -56,13 +62,30 @@ internal sealed class InstanceBatches
     {
         InstanceCount = 0;
         DrawCalls = 0;
-        var unflushed = 0;
+        _stagedCount = 0;
+        _runCount = 0;
         for (var i = 0; i < _opaque.Length; i++)
         {
-            var mesh = meshes[(MeshKind)i];
             SortNearFirst(_opaque[i]);
-            DrawInstances(mesh, material, _opaque[i].Items, _opaque[i].Count);
-            unflushed += _opaque[i].Count * mesh.TriangleCount;
+            Stage((MeshKind)i, _opaque[i].Items, _opaque[i].Count);
+        }
+        var opaqueRuns = _runCount;
+        // Shadows lie flat on the floor, under everything else that is see-through.
+        Stage(MeshKind.ShadowDisc, _shadows.Items, _shadows.Count);
+        Stage(MeshKind.ShadowDiscLow, _farShadows.Items, _farShadows.Count);
+        _translucent.Sort();
+        var position = 0;
+        while (position < _translucent.Count)
+        {
+            var count = _translucent.NextRun(ref position, out var kind, out var items);
+            Stage(kind, items, count);
+        }
+        _buffer.Upload(_staged.AsSpan(0, _stagedCount));
+
+        var unflushed = 0;
+        for (var r = 0; r < opaqueRuns; r++)
+        {
+            unflushed += DrawRun(meshes, material, _runs[r]);
             if (unflushed < TrianglesPerFlush) continue;
             GlFlush.Now();
             unflushed = 0;
@@ -70,19 +93,12 @@ internal sealed class InstanceBatches
         Rlgl.DrawRenderBatchActive();
         GlFlush.Now();
         Rlgl.DisableDepthMask();
-        // Shadows lie flat on the floor, under everything else that is see-through.
-        DrawInstances(meshes[MeshKind.ShadowDisc], material, _shadows.Items, _shadows.Count);
-        DrawInstances(meshes[MeshKind.ShadowDiscLow], material, _farShadows.Items, _farShadows.Count);
-        _translucent.Sort();
-        var position = 0;
-        while (position < _translucent.Count)
-        {
-            var count = _translucent.NextRun(ref position, out var kind, out var items);
-            DrawInstances(meshes[kind], material, items, count);
-        }
+        for (var r = opaqueRuns; r < _runCount; r++) DrawRun(meshes, material, _runs[r]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
+
+    public void Dispose() => _buffer.Dispose();
 
     private void SortNearFirst(Batch batch)
     {
@@ -96,13 +112,28 @@ internal sealed class InstanceBatches
         Array.Sort(_distances, batch.Items, 0, batch.Count);
     }
 
-    private void DrawInstances(Mesh mesh, Raylib_cs.Material material, Matrix4x4[] items, int count)
+    /// <summary>Appends a run of instances to the frame's upload, each turned into the shader's column order.</summary>
+    private void Stage(MeshKind kind, Matrix4x4[] items, int count)
     {
         if (count == 0) return;
-        Raylib.DrawMeshInstanced(mesh, material, items, count);
-        InstanceCount += count;
-        DrawCalls++;
+        if (_stagedCount + count > _staged.Length) Array.Resize(ref _staged, Math.Max(_staged.Length * 2, _stagedCount + count));
+        for (var i = 0; i < count; i++) _staged[_stagedCount + i] = Matrix4x4.Transpose(items[i]);
+        if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+        _runs[_runCount++] = new Run(kind, _stagedCount, count);
+        _stagedCount += count;
     }
+
+    /// <summary>Draws one staged run and answers the triangles it took.</summary>
+    private int DrawRun(MeshLibrary meshes, Raylib_cs.Material material, in Run run)
+    {
+        var mesh = meshes[run.Kind];
+        _buffer.Draw(mesh, material, run.First, run.Count);
+        InstanceCount += run.Count;
+        DrawCalls++;
+        return run.Count * mesh.TriangleCount;
+    }
+
+    private readonly record struct Run(MeshKind Kind, int First, int Count);
 
     private sealed class Batch
     {

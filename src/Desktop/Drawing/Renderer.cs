@@ -115,6 +115,7 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        _batches.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
         _text.Dispose();
