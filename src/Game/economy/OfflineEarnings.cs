@@ -30,6 +30,9 @@ public sealed class OfflineEarnings : Behaviour, IUpdatable, IApplicationListene
     /// <summary>The wings a grave makes that a worker handed to a slot of the side.</summary>
     public void CountDelivery(bool heaven, int wings) => (heaven ? _heaven : _hell).AddWings(wings);
 
+    /// <summary>Wings of the side that reached its counter, whoever's grave made them.</summary>
+    public void CountPickup(bool heaven, int wings) => (heaven ? _heaven : _hell).AddPickedUp(wings);
+
     protected override void Start()
     {
         if (Now() is not { } now) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MorvTemplate;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.Physics;
 using Wingfall.Engine.Services;
@@ -75,5 +76,6 @@ public abstract class WingPickup : Behaviour, ITriggerListener
         var controller = GameController.Instance;
         controller.UICoin.AddWingsInFlight(IsAngel, -Worth);
         RaiseCounter(controller);
+        DataManager.instance.offlineEarnings?.CountPickup(IsAngel, Worth);
     }
 }

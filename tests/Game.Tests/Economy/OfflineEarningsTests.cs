@@ -31,6 +31,9 @@ public sealed class ClosedWithTwoWorkers
         scene.Step();
         scene.PressStart();
         scene.StepSeconds(150);
+        // Only wings that reach a counter count as earned: pick up what the workers' graves made.
+        while (scene.World.FindFirstObjectOfType<WingPickup>() is { } wing) wing.Collect();
+        scene.StepSeconds(1);
         clock.Now = ClosedAt;
         scene.World.RaiseApplicationQuit();
         scene.World.Services.Store!.Save();
@@ -168,10 +171,25 @@ public sealed class OfflineEarningsTests(ClosedWithTwoWorkers close) : IClassFix
     {
         var rate = new WorkerRate();
         rate.AddWings(300);
+        rate.AddPickedUp(300);
         rate.AddHiredTime(Tuning.OfflineSampleSeconds - 1);
         Assert.Equal(77, rate.PerHour(77));
 
         rate.AddHiredTime(1);
         Assert.Equal((int)(300 * 3600 / Tuning.OfflineSampleSeconds), rate.PerHour(77));
+    }
+
+    [Theory]
+    // Workers' wings, wings that reached the counter, wings an hour over one hired hour.
+    [InlineData(3000, 600, 600)]
+    [InlineData(600, 3000, 600)]
+    [InlineData(3000, 0, 0)]
+    public void TheRateCountsNoMoreThanTheWingsThatReachedTheCounter(int made, int pickedUp, int perHour)
+    {
+        var rate = new WorkerRate();
+        rate.AddWings(made);
+        rate.AddPickedUp(pickedUp);
+        rate.AddHiredTime(3600);
+        Assert.Equal(perHour, rate.PerHour(77));
     }
 }
