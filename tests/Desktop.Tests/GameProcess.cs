@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Wingfall.Desktop.Tests;
@@ -7,10 +6,6 @@ namespace Wingfall.Desktop.Tests;
 /// <summary>The real program started as a child process, as a player's desktop or a script would start it.</summary>
 public sealed class GameProcess : IDisposable
 {
-    public const int SigHup = 1;
-    public const int SigInt = 2;
-    public const int SigTerm = 15;
-
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _errors = new();
@@ -53,6 +48,8 @@ public sealed class GameProcess : IDisposable
         };
         foreach (var arg in args) info.ArgumentList.Add(arg);
         info.Environment.Remove("WINGFALL_SAVE_DIR");
+        // The runtime's debugger and diagnostics endpoints outlive a killed process as files in the temp folder.
+        info.Environment["DOTNET_EnableDiagnostics"] = "0";
         environment?.Invoke(info.Environment);
         return new GameProcess(Process.Start(info)!);
     }
@@ -67,7 +64,7 @@ public sealed class GameProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Sends a signal, as a terminal, a session manager or a service stop would.</summary>
-    public void Signal(int signal) => Assert.Equal(0, kill(_process.Id, signal));
+    public void Signal(int signal) => Assert.True(Signals.Send(_process.Id, signal), $"Signal {signal} did not reach the program.");
 
     /// <summary>SIGKILL: the process ends at whatever instruction it is on.</summary>
     public void Kill() => _process.Kill();
@@ -113,7 +110,4 @@ public sealed class GameProcess : IDisposable
     {
         lock (text) return text.ToString();
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
 }

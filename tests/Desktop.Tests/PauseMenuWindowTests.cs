@@ -78,7 +78,7 @@ public class PauseMenuWindowTests
         Assert.True(y > resetProgress.Y && y < reset.Y + reset.W, "the two rows should overlap");
         Xdotool("mousemove", "--window", window, $"{resetProgress.X + resetProgress.Z / 2f:0}", $"{y:0}", "sleep", "0.2",
             "click", "--repeat", "2", "--delay", "90", "1", "sleep", "0.5");
-        game.Signal(GameProcess.SigTerm);
+        game.Signal(Signals.Term);
         var (code, output, errors) = game.WaitForExit(TimeSpan.FromSeconds(60));
 
         Assert.True(code == 0, $"exit code {code}: {errors}");

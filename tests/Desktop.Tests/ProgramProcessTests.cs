@@ -6,9 +6,9 @@ namespace Wingfall.Desktop.Tests;
 public sealed class ProgramProcessTests
 {
     [Theory]
-    [InlineData(GameProcess.SigTerm)]
-    [InlineData(GameProcess.SigInt)]
-    [InlineData(GameProcess.SigHup)]
+    [InlineData(Signals.Term)]
+    [InlineData(Signals.Int)]
+    [InlineData(Signals.Hup)]
     public void AStopSignalEndsAHeadlessRunLikeAWindowClose(int signal)
     {
         using var save = new TempFolder();

@@ -20,7 +20,7 @@ public class WindowMemoryTests
             game.WaitUntil(() => Geometry(window) == (100, 60, 450, 800));
             // The game takes its new size from the events of its next frame, a real-time wait outside it.
             Thread.Sleep(300);
-            game.Signal(GameProcess.SigTerm);
+            game.Signal(Signals.Term);
             var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(30));
             Assert.True(code == 0, errors);
         }
@@ -66,7 +66,7 @@ public class WindowMemoryTests
             // Without a window manager the keys go to the window under the pointer; down and up in one go.
             Xdotool("mousemove", "--window", window, "20", "20", "key", "--delay", "0", "F11");
             game.WaitUntil(() => Geometry(window) == screen);
-            game.Signal(GameProcess.SigTerm);
+            game.Signal(Signals.Term);
             var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(30));
             Assert.True(code == 0, errors);
         }

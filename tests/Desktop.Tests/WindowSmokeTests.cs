@@ -107,7 +107,7 @@ public class WindowSmokeTests
         using var game = GameProcess.Start(["--seconds", "600", "--status", "--save-dir", save.Path]);
         game.WaitUntil(() => File.Exists(file));
 
-        game.Signal(GameProcess.SigTerm);
+        game.Signal(Signals.Term);
         var (code, output, _) = game.WaitForExit(TimeSpan.FromSeconds(30));
 
         Assert.Equal(0, code);
@@ -236,7 +236,7 @@ public class WindowSmokeTests
         // Without a window manager the keys go to the window under the pointer. Held over a few frames, as a finger does.
         Xdotool("mousemove", "--window", window, "20", "20", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
         game.WaitUntil(() => Directory.Exists(pictures) && Directory.GetFiles(pictures, "*.png").Length == StoreShots.Sizes.Count);
-        game.Signal(GameProcess.SigTerm);
+        game.Signal(Signals.Term);
         var (code, _, errors) = game.WaitForExit(TimeSpan.FromSeconds(30));
 
         Assert.True(code == 0, $"exit code {code}: {errors}");
