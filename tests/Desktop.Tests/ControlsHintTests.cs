@@ -43,7 +43,7 @@ public class ControlsHintTests
     public void TheLineIsOnScreenAndClearOfTheStartPanel(int width, int height, float pixelsPerPoint)
     {
         using var save = new TempFolder();
-        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, TextWriter.Null,
+        using var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, TextWriter.Null,
             world => world.Screen.Resize(width, height));
         session.World.Step(1 / 60f);
         var screen = new ScreenSpace(width, height, pixelsPerPoint);

@@ -12,7 +12,7 @@ public sealed class LevelPacingTests
     public void FromAnEmptySaveTheFirstLevelIsWonInTenToTwentyMinutesWithEverythingCarriedAndALaterRunGoesOnWithTheSecond()
     {
         using var save = new TempFolder();
-        var session = GameSession.Start(new LaunchOptions { Headless = true, Autoplay = true, SaveDir = save.Path, Seed = 1 }, new StringWriter());
+        using var session = GameSession.Start(new LaunchOptions { Headless = true, Autoplay = true, SaveDir = save.Path, Seed = 1 }, new StringWriter());
         var world = session.World;
         var autoplay = new BuiltInPlayer();
         (int Worth, int Stored)? atWin = null;

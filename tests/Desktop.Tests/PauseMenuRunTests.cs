@@ -60,7 +60,7 @@ public class PauseMenuRunTests
 
         public void Dispose()
         {
-            World.Services.Store?.WaitForWrite();
+            Session.Dispose();
             _save.Dispose();
         }
     }

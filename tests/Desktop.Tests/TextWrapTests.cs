@@ -25,7 +25,7 @@ public class TextWrapTests
     public void ALongSaveFailureWrapsOnThreeLinesAtAReadableSize(int width, int height, float pixelsPerPoint)
     {
         using var save = new TempFolder();
-        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, TextWriter.Null,
+        using var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, TextWriter.Null,
             world => world.Screen.Resize(width, height));
         session.World.Step(1 / 60f);
         var message = session.World.FindFirstObjectOfType<SaveNotice>()!.Message;

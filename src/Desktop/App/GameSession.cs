@@ -5,7 +5,7 @@ using Wingfall.Engine.Persistence;
 namespace Wingfall.Desktop.App;
 
 /// <summary>The running game: a world with the player's save store and the main scene opened, and its pause menu.</summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
     private readonly int _seed;
     private readonly SaveStore _store;
@@ -58,6 +58,9 @@ public sealed class GameSession
         errors.WriteLine($"Wingfall: progress could not be saved: {SaveFailure}");
         return ExitCode.Failure;
     }
+
+    /// <summary>Waits for the save write under way, so the folder may be removed or taken over by another copy.</summary>
+    public void Dispose() => _store.WaitForWrite();
 
     private void Open()
     {

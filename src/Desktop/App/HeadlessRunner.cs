@@ -13,7 +13,7 @@ public static class HeadlessRunner
     /// </summary>
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors, StopSignals? stop = null)
     {
-        var session = GameSession.Start(options, errors);
+        using var session = GameSession.Start(options, errors);
         var world = session.World;
         var limit = RunLimit.From(options);
         var autoplay = options.Autoplay ? new BuiltInPlayer() : null;

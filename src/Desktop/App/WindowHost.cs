@@ -63,7 +63,7 @@ public static class WindowHost
         using var audio = DeviceAudio.Open(errors);
         if (!renderer.HasBundledFont) errors.WriteLine($"Wingfall: font '{TextPainter.FontFile}' not found; using the built-in font.");
 
-        var session = GameSession.Start(options, errors, world =>
+        using var session = GameSession.Start(options, errors, world =>
         {
             var screen = CurrentScreen();
             world.Screen.Resize(screen.PixelWidth, screen.PixelHeight);

@@ -13,7 +13,7 @@ public class AutoplayTests
     public void TapsStartOnceAfterASecondThenWalksTheCharacter()
     {
         using var save = new TempFolder();
-        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
+        using var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
         var world = session.World;
         var autoplay = new BuiltInPlayer();
         var controller = GameController.Instance;
@@ -39,7 +39,7 @@ public class AutoplayTests
     {
         using var save = new TempFolder();
         File.WriteAllText(Path.Combine(save.Path, SaveStore.FileName), WelcomeBackTests.SaveClosed(hoursAgo: 2));
-        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
+        using var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
         var world = session.World;
         var autoplay = new BuiltInPlayer();
         Step(world, autoplay, seconds: 0.1);
@@ -84,7 +84,7 @@ public class AutoplayTests
         // Every slot and the first level's target would win the first level at once; the second asks for more.
         store.SetInt("level", 2);
         store.Save();
-        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
+        using var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
         var panel = session.World.FindFirstObjectOfType<UpgradePanelController>()!;
         if (!buttonsAnswer)
             foreach (var price in new[] { panel.SpeedTmp, panel.CapacityTmp, panel.AngelTmp, panel.DemonTmp })
@@ -113,7 +113,7 @@ public class AutoplayTests
         var store = SaveStore.Open(save.Path, new StringWriter());
         store.SetInt("viptutorial", 1);
         store.Save();
-        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
+        using var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path }, new StringWriter());
         var world = session.World;
         var autoplay = new BuiltInPlayer();
         Step(world, autoplay, seconds: 2);
@@ -138,7 +138,7 @@ public class AutoplayTests
     private static (StatusReport Status, string Json, (int Hell, int Heaven) SavedSlots) TenMinutes(int seed)
     {
         using var save = new TempFolder();
-        var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path, Seed = seed }, new StringWriter());
+        using var session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = save.Path, Seed = seed }, new StringWriter());
         Step(session.World, new BuiltInPlayer(), seconds: 600);
         session.Lifecycle.Quit();
         var status = StatusReport.Capture(session.World);

@@ -230,7 +230,7 @@ public sealed class ErrandTests : IDisposable
     {
         // Quitting writes the last save before the folder goes.
         _session?.Lifecycle.Quit();
-        _session?.World.Services.Store?.WaitForWrite();
+        _session?.Dispose();
         _save.Dispose();
     }
 }

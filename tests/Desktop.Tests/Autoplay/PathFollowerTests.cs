@@ -9,7 +9,7 @@ namespace Wingfall.Desktop.Tests.Autoplay;
 public sealed class PathFollowerTests : IDisposable
 {
     private readonly TempFolder _save = new();
-    private World? _startedWorld;
+    private GameSession? _session;
 
     public static TheoryData<string, Vector3, Vector3, bool> Walks => new()
     {
@@ -97,8 +97,8 @@ public sealed class PathFollowerTests : IDisposable
 
     private World StartedGame()
     {
-        var world = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = _save.Path }, new StringWriter()).World;
-        _startedWorld = world;
+        _session = GameSession.Start(new LaunchOptions { Headless = true, SaveDir = _save.Path }, new StringWriter());
+        var world = _session.World;
         world.Step(HeadlessRunner.FrameTime);
         LevelManager.instance.startEvent.Invoke();
         return world;
@@ -107,7 +107,7 @@ public sealed class PathFollowerTests : IDisposable
     public void Dispose()
     {
         // A headless write may still be under way; the folder must not go from under it.
-        _startedWorld?.Services.Store?.WaitForWrite();
+        _session?.Dispose();
         _save.Dispose();
     }
 }
