@@ -20,6 +20,7 @@ public sealed class InputDevices : IDisposable
     private readonly KeyTaps _keyTaps = new();
     private readonly PanelKeys _panelKeys = new();
     private readonly WelcomeBackKeys _welcomeBackKeys = new();
+    private readonly LevelPanelKeys _levelPanelKeys = new();
     private X11PrimaryButton? _rawButton;
     private bool _rawButtonOpened;
 
@@ -56,6 +57,8 @@ public sealed class InputDevices : IDisposable
 
         world.Input.SetJoystick(MoveAxes.Combine(Keys(), Stick(), Joystick.Axes));
         _panelKeys.Feed(world, _keyTaps);
+        // Before the welcome-back panel's keys: the Enter that collects it must not also press the START it uncovers.
+        _levelPanelKeys.Feed(world, _keyTaps);
         _welcomeBackKeys.Feed(world, _keyTaps);
     }
 
