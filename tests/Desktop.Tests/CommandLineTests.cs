@@ -33,6 +33,7 @@ public class CommandLineTests
     [InlineData(new[] { "now" }, "unexpected argument 'now'")]
     [InlineData(new[] { "--seconds" }, "--seconds needs a value")]
     [InlineData(new[] { "--save-dir", "--headless" }, "--save-dir needs a value")]
+    [InlineData(new[] { "--save-dir", " " }, "--save-dir needs a value")]
     [InlineData(new[] { "--seconds", "abc" }, "--seconds expects a number of seconds, got 'abc'")]
     [InlineData(new[] { "--seconds", "-1" }, "--seconds cannot be negative, got '-1'")]
     [InlineData(new[] { "--frames", "-3" }, "--frames cannot be negative, got '-3'")]

@@ -120,7 +120,8 @@ public static class CommandLine
 
     private static string? Value(ArgumentResult result)
     {
-        if (result.Tokens.Count > 0 && result.Tokens[0].Value.Length > 0) return result.Tokens[0].Value;
+        // A blank value would otherwise pass for no option at all, and --save-dir would fall back to the player's own folder.
+        if (result.Tokens.Count > 0 && !string.IsNullOrWhiteSpace(result.Tokens[0].Value)) return result.Tokens[0].Value;
         result.AddError($"{Name(result)} needs a value");
         return null;
     }
