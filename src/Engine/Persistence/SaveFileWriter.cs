@@ -18,9 +18,10 @@ internal sealed class SaveFileWriter(ISaveFiles files, AsideNames aside, string 
             return $"the save would be larger than the {SaveFileLoader.MaxFileBytes / (1024 * 1024)} MB a save file may be";
         try
         {
-            if (files.Inspect(folder).Kind == SaveEntryKind.File)
+            var kind = files.Inspect(folder).Kind;
+            if (kind == SaveEntryKind.File)
                 throw new IOException($"the save folder '{folder}' is a file, not a folder");
-            files.CreateDirectory(folder);
+            CreateFolder(kind);
             ClearWay(_tempPath);
             ClearWay(backupPath);
             files.WriteDurably(_tempPath, bytes);
@@ -35,6 +36,19 @@ internal sealed class SaveFileWriter(ISaveFiles files, AsideNames aside, string 
         {
             DeleteTempFile();
             return e.Message.Trim().TrimEnd('.');
+        }
+    }
+
+    // A link that ends nowhere, or in a loop, makes the system say a file of that name already exists.
+    private void CreateFolder(SaveEntryKind kind)
+    {
+        try
+        {
+            files.CreateDirectory(folder);
+        }
+        catch (IOException) when (kind == SaveEntryKind.Other)
+        {
+            throw new IOException($"the save folder '{folder}' is a link that leads to no folder");
         }
     }
 

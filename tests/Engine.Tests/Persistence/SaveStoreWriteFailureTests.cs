@@ -60,6 +60,27 @@ public sealed class SaveStoreWriteFailureTests : IDisposable
         Assert.Equal(3, store.GetInt("money", 0));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFolderLinkThatLeadsNowhereIsReportedAsSuchAndSavingResumesOnceItDoes(bool loop)
+    {
+        Directory.CreateDirectory(_folder.Root);
+        var target = Path.Combine(_folder.Root, "elsewhere");
+        File.CreateSymbolicLink(_folder.Path, loop ? _folder.Path : target);
+
+        var store = _folder.Open();
+        store.SetInt("money", 3);
+
+        Assert.False(store.Save());
+        Assert.Equal($"the save folder '{_folder.Path}' is a link that leads to no folder", store.SaveFailure);
+        if (loop) return;
+
+        Directory.CreateDirectory(target);
+        Assert.True(store.Save());
+        Assert.Equal(3, _folder.Open().GetInt("money", 0));
+    }
+
     [Fact]
     public void ReadOnlyFolderIsReportedNotThrown()
     {
