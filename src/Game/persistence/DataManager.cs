@@ -128,7 +128,7 @@ public sealed class DataManager : Behaviour
     /// <summary>The registered save data of the running scene.</summary>
     public static DataManager instance => Singleton.Required(_instance);
 
-    /// <summary>What the start put back to a usable value, in one line for the player; null when nothing.</summary>
+    /// <summary>What the start put back to a usable value, in one short line for the player's banner; null when nothing.</summary>
     public string? Repaired { get; private set; }
 
     /// <summary>True once the level reset has emptied the store for the next run.</summary>
@@ -151,9 +151,9 @@ public sealed class DataManager : Behaviour
         _instance = this;
         _store = World.Services.Store
             ?? throw new InvalidOperationException("The save store must be opened before the scene is built.");
-        var repaired = SaveRepair.Apply(_store);
-        if (repaired != null) Console.Error.WriteLine(repaired);
-        Repaired = repaired;
+        var resets = SaveRepair.Apply(_store);
+        if (SaveRepair.Describe(resets) is { } repaired) Console.Error.WriteLine(repaired);
+        Repaired = SaveRepair.Describe(resets, SaveRepair.NamedInNotice);
         GetDatas();
     }
 

@@ -6,13 +6,16 @@ namespace MorvTemplate;
 /// <summary>Puts usable values in place of stored ones the game cannot use, by each key's rule.</summary>
 internal static class SaveRepair
 {
+    /// <summary>Resets the banner names before it only counts the rest; more would shrink its text past reading.</summary>
+    public const int NamedInNotice = 3;
+
     /// <summary>
-    /// Repairs the store itself, so the fix is kept. Returns one line naming what was reset, or
-    /// null when everything was usable.
+    /// Repairs the store itself, so the fix is kept. Returns what was reset, one entry a key, empty
+    /// when everything was usable.
     /// </summary>
-    public static string? Apply(SaveStore store)
+    public static IReadOnlyList<string> Apply(SaveStore store)
     {
-        List<string>? resets = null;
+        var resets = new List<string>();
         foreach (var key in SaveKeys.All)
         {
             if (key.Repair == KeyRepair.NotNegative && store.OutOfRange.TryGetValue(key.Name, out var nearest))
@@ -20,20 +23,32 @@ internal static class SaveRepair
                 // A count past what the game can hold keeps as much as it can: the cap, or 0 below zero.
                 var clamped = Math.Max(nearest, 0);
                 store.SetInt(key.Name, clamped);
-                (resets ??= new()).Add($"{key.Name} to {Number(clamped)} (was {(clamped > 0 ? "above the cap" : "below 0")})");
+                resets.Add($"{key.Name} to {Number(clamped)} (was {(clamped > 0 ? "above the cap" : "below 0")})");
             }
             else if (store.UnreadableKeys.Contains(key.Name))
             {
                 store.SetInt(key.Name, key.Default);
-                (resets ??= new()).Add($"{key.Name} to {Number(key.Default)} (was not a whole number)");
+                resets.Add($"{key.Name} to {Number(key.Default)} (was not a whole number)");
             }
             else if (key.Repair == KeyRepair.NotNegative && store.GetInt(key.Name, key.Default) is var value and < 0)
             {
                 store.SetInt(key.Name, 0);
-                (resets ??= new()).Add($"{key.Name} to 0 (was {Number(value)})");
+                resets.Add($"{key.Name} to 0 (was {Number(value)})");
             }
         }
-        return resets == null ? null : "Saved progress had values the game cannot use; reset " + string.Join(", ", resets) + ".";
+        return resets;
+    }
+
+    /// <summary>
+    /// One line telling <paramref name="resets"/>: all of them, or the first <paramref name="named"/>
+    /// and how many more. Null when there are none.
+    /// </summary>
+    public static string? Describe(IReadOnlyList<string> resets, int named = int.MaxValue)
+    {
+        if (resets.Count == 0) return null;
+        var told = string.Join(", ", resets.Take(named));
+        if (resets.Count > named) told += $" and {Number(resets.Count - named)} more";
+        return "Saved progress had values the game cannot use; reset " + told + ".";
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -59,4 +59,32 @@ public sealed class SaveNoticeTests
         scene.Step(2);
         Assert.False(banner.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void ManyResetValuesAreCountedOnTheBannerSoItStaysReadableAndAllNamedOnStandardError()
+    {
+        var keys = new[] { "money", "heavenMoney", "hellMoney", "capacitylevel", "speedlevel", "heavencost0", "hellcost1" };
+        var errors = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(errors);
+        GameScene? built = null;
+        try
+        {
+            built = new GameScene(files: folder =>
+                File.WriteAllText(Path.Combine(folder, "save.json"), "{" + string.Join(", ", keys.Select(k => $"\"{k}\": \"x\"")) + "}"));
+            built.Step(2);
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+        using var scene = built;
+
+        var text = scene.Named("SaveNotice").Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<Text>()!.Value;
+        Assert.Equal("Saved progress had values the game cannot use; reset money to 5 (was not a whole number), "
+            + "heavenMoney to 0 (was not a whole number), hellMoney to 0 (was not a whole number) and 4 more.", text);
+        var line = Assert.Single(errors.ToString().Split('\n'), l => l.StartsWith("Saved progress"));
+        foreach (var key in keys)
+            Assert.Contains(key + " to ", line);
+    }
 }
