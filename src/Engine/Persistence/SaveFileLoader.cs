@@ -72,8 +72,12 @@ internal sealed class SaveFileLoader(ISaveFiles files, TextWriter errors, TimePr
     {
         if (data.DroppedEntries.Count > 0)
             errors.WriteLine($"Save file '{path}' has keys that are not valid text; dropped them: {string.Join(", ", data.DroppedEntries)}.");
-        if (data.UnreadableKeys.Count > 0)
-            errors.WriteLine($"Save file '{path}' has values that are not whole numbers, read as unset: {string.Join(", ", data.UnreadableKeys)}.");
+        var notWhole = data.UnreadableKeys.Where(key => !data.OutOfRange.ContainsKey(key)).ToArray();
+        var beyond = data.UnreadableKeys.Where(data.OutOfRange.ContainsKey).ToArray();
+        if (notWhole.Length > 0)
+            errors.WriteLine($"Save file '{path}' has values that are not whole numbers, read as unset: {string.Join(", ", notWhole)}.");
+        if (beyond.Length > 0)
+            errors.WriteLine($"Save file '{path}' has whole numbers beyond -2147483648 to 2147483647, read as unset: {string.Join(", ", beyond)}.");
     }
 
     private FileRead Read(string path)

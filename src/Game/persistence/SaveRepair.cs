@@ -27,8 +27,9 @@ internal static class SaveRepair
             }
             else if (store.UnreadableKeys.Contains(key.Name))
             {
+                var was = store.OutOfRange.ContainsKey(key.Name) ? "out of range" : "not a whole number";
                 store.SetInt(key.Name, key.Default);
-                resets.Add($"{key.Name} to {Number(key.Default)} (was not a whole number)");
+                resets.Add($"{key.Name} to {Number(key.Default)} (was {was})");
             }
             else if (key.Repair == KeyRepair.NotNegative && store.GetInt(key.Name, key.Default) is var value and < 0)
             {

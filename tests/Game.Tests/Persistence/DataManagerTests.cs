@@ -92,7 +92,7 @@ public sealed class DataManagerTests
         // A price is no counter: beyond 32 bits it is damaged, not clamped.
         Assert.Equal(750, scene.Data.heavencost0);
         var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("heavencost0 to 750", line);
+        Assert.Contains("heavencost0 to 750 (was out of range)", line);
         if (reset == null)
             Assert.DoesNotContain("money", line);
         else
