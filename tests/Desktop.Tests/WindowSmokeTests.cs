@@ -223,6 +223,34 @@ public class WindowSmokeTests
         Assert.True(File.Exists(Path.Combine(folder.Path, "save.json")));
     }
 
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenSaysWhyOnStandardErrorAndLeavesTheStatusLineAlone()
+    {
+        using var folder = new TempFolder();
+        // A folder stands where the picture should go.
+        var shot = Path.Combine(folder.Path, "taken.png");
+        Directory.CreateDirectory(shot);
+
+        var (code, output, errors) = RunProgram("--frames", "5", "--screenshot", shot, "--save-dir", folder.Path, "--status");
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(errors.Split('\n'), l => l.Contains("screenshot"));
+        Assert.StartsWith($"Wingfall: cannot write the screenshot '{shot}': ", line);
+        JsonDocument.Parse(Assert.Single(output.TrimEnd().Split('\n')));
+    }
+
+    [WindowFact]
+    public void AScreenshotIsAPngWhateverItsFileIsCalled()
+    {
+        using var folder = new TempFolder();
+        var shot = Path.Combine(folder.Path, "last");
+
+        var (code, _, errors) = RunProgram("--frames", "5", "--screenshot", shot, "--save-dir", folder.Path);
+
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+        AssertGameShape(PngSize(shot).Width, PngSize(shot).Height);
+    }
+
     [WindowFact(Driver = "xdotool")]
     public void F12WritesTheStoreShotsIntoThePicturesFolder()
     {

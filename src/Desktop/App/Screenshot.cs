@@ -25,8 +25,8 @@ public static unsafe class Screenshot
         var image = WholeFrame();
         try
         {
-            if (Raylib.ExportImage(image, path)) return true;
-            errors.WriteLine($"Wingfall: cannot write the screenshot '{path}'.");
+            if (PngFile.Write(image, path) is not { } problem) return true;
+            errors.WriteLine($"Wingfall: cannot write the screenshot '{path}': {problem}");
             return false;
         }
         finally

@@ -109,34 +109,12 @@ public static class StoreShots
             Raylib.ImageFlipVertical(ref image);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             if (scale != 1) Raylib.ImageResize(ref image, width, height);
-            return Write(image, file);
+            return PngFile.Write(image, file);
         }
         finally
         {
             Raylib.UnloadImage(image);
             Raylib.UnloadRenderTexture(target);
-        }
-    }
-
-    // Encoded in memory and written here, so a refused write says why.
-    private static unsafe string? Write(Image image, string file)
-    {
-        int size;
-        byte* data;
-        fixed (byte* type = ".png\0"u8) data = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-        if (data == null) return "the picture could not be encoded";
-        try
-        {
-            File.WriteAllBytes(file, new ReadOnlySpan<byte>(data, size));
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
-        finally
-        {
-            Raylib.MemFree(data);
         }
     }
 }
