@@ -22,6 +22,19 @@ public class WindowSettingsFileTests
     }
 
     [Fact]
+    public void AWholeNumberInAnyJsonFormIsRead()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, WindowSettingsFile.FileName), "{\"x\": 10.0, \"y\": -0.0, \"width\": 5.4e2, \"height\": 960}");
+        var errors = new StringWriter();
+
+        var loaded = new WindowSettingsFile(folder.Path, errors).Load();
+
+        Assert.Equal(new WindowPlacement(10, 0, 540, 960), loaded.Placement);
+        Assert.Equal("", errors.ToString());
+    }
+
+    [Fact]
     public void NoFileIsAFirstLaunchAndSaysNothing()
     {
         using var folder = new TempFolder();
@@ -35,7 +48,8 @@ public class WindowSettingsFileTests
     [InlineData("{\"x\": 10, \"y\": 10, \"width\": 540", "not valid JSON")]
     [InlineData("[1, 2, 3]", "not a JSON object")]
     [InlineData("{\"x\": 10, \"y\": 10, \"width\": \"wide\", \"height\": 960}", "\"width\" is not a whole number")]
-    [InlineData("{\"x\": 10, \"y\": 10, \"width\": 1e40, \"height\": 960}", "\"width\" is not a whole number")]
+    [InlineData("{\"x\": 10, \"y\": 10, \"width\": 540.5, \"height\": 960}", "\"width\" is not a whole number")]
+    [InlineData("{\"x\": 10, \"y\": 10, \"width\": 1e40, \"height\": 960}", "\"width\" is out of range")]
     [InlineData("{\"x\": 10, \"y\": 10}", "only partly there")]
     [InlineData("{\"fullscreen\": \"yes\"}", "\"fullscreen\" is not true or false")]
     [InlineData("", "empty")]

@@ -89,9 +89,9 @@ public sealed class WindowSettingsFile
         for (var i = 0; i < names.Length; i++)
         {
             if (!root.TryGetProperty(names[i], out var value)) continue;
-            if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out numbers[i]))
+            if (WholeNumber(value, out numbers[i]) is { } wrong)
             {
-                problem = $"\"{names[i]}\" is not a whole number";
+                problem = $"\"{names[i]}\" {wrong}";
                 return null;
             }
             present++;
@@ -103,6 +103,18 @@ public sealed class WindowSettingsFile
         }
         var placement = present == 4 ? new WindowPlacement(numbers[0], numbers[1], numbers[2], numbers[3]) : (WindowPlacement?)null;
         return new WindowSettings { Placement = placement, Fullscreen = fullscreen, ControlsLearned = learned };
+    }
+
+    // A hand-edited file may write 540.0 or 5.4e2; those are whole numbers too. Returns what is wrong, or null.
+    private static string? WholeNumber(JsonElement value, out int number)
+    {
+        number = 0;
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var real) || real != Math.Floor(real))
+            return "is not a whole number";
+        if (real is < int.MinValue or > int.MaxValue)
+            return "is out of range";
+        number = (int)real;
+        return null;
     }
 
     private static bool Flag(JsonElement root, string name, out bool value, ref string? problem)
