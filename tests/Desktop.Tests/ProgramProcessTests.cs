@@ -63,6 +63,30 @@ public sealed class ProgramProcessTests
             Assert.True(File.Exists(Path.Combine(save.Path, "save.json")), "the run saved before it reported");
     }
 
+    public enum Trouble { BadOption, RepairedSave, FolderIsAFile }
+
+    // Nowhere is left to say anything, but the run must still end as it would have, its progress kept.
+    [Theory]
+    [InlineData("2>/dev/full", Trouble.BadOption, 2)]
+    [InlineData("2>&-", Trouble.RepairedSave, 0)]
+    [InlineData("2>/dev/full", Trouble.FolderIsAFile, 1)]
+    public void AStandardErrorThatCannotBeWrittenDoesNotCrashTheRun(string redirect, Trouble trouble, int expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var save = new TempFolder();
+        var folder = save.Path;
+        if (trouble == Trouble.RepairedSave) File.WriteAllText(Path.Combine(folder, "save.json"), """{"money": "lots", "heavenMoney": 7}""");
+        if (trouble == Trouble.FolderIsAFile) File.WriteAllText(folder = Path.Combine(save.Path, "a-file"), "");
+        string[] args = trouble == Trouble.BadOption ? ["--fly"] : ["--headless", "--frames", "3", "--save-dir", folder];
+
+        var (code, _) = GameProcess.RunWithOutput(redirect, args);
+
+        Assert.Equal(expected, code);
+        if (trouble != Trouble.RepairedSave) return;
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "save.json")));
+        Assert.Equal((5, 7), (saved.RootElement.GetProperty("money").GetInt32(), saved.RootElement.GetProperty("heavenMoney").GetInt32()));
+    }
+
     public enum StrayLock { FolderWithFiles, Pipe, LinkToDevice }
 
     [Theory]

@@ -3,9 +3,9 @@ using System.Text;
 namespace Wingfall.Desktop.App;
 
 /// <summary>
-/// Standard output that may be closed or full: a failed write is kept as <see cref="Failure"/>
-/// instead of thrown, so the run still ends with its save done and one line about the output.
-/// Once a write has failed, the rest are dropped.
+/// Standard output, or standard error, that may be closed or full: a failed write is kept as
+/// <see cref="Failure"/> instead of thrown, so the run still ends with its save done and one line
+/// about the output. Once a write has failed, the rest are dropped.
 /// </summary>
 public sealed class GuardedOutput(TextWriter inner) : TextWriter
 {
