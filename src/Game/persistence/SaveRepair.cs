@@ -7,7 +7,7 @@ namespace MorvTemplate;
 internal static class SaveRepair
 {
     /// <summary>Resets the banner names before it only counts the rest; more would shrink its text past reading.</summary>
-    public const int NamedInNotice = 3;
+    public const int NamedInNotice = 2;
 
     /// <summary>
     /// Repairs the store itself, so the fix is kept. Returns what was reset, one entry a key, empty

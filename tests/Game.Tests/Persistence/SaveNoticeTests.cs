@@ -82,7 +82,7 @@ public sealed class SaveNoticeTests
 
         var text = scene.Named("SaveNotice").Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<Text>()!.Value;
         Assert.Equal("Saved progress had values the game cannot use; reset money to 5 (was not a whole number), "
-            + "heavenMoney to 0 (was not a whole number), hellMoney to 0 (was not a whole number) and 4 more.", text);
+            + "heavenMoney to 0 (was not a whole number) and 5 more.", text);
         var line = Assert.Single(errors.ToString().Split('\n'), l => l.StartsWith("Saved progress"));
         foreach (var key in keys)
             Assert.Contains(key + " to ", line);
