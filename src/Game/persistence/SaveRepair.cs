@@ -6,7 +6,7 @@ namespace MorvTemplate;
 /// <summary>Puts usable values in place of stored ones the game cannot use, by each key's rule.</summary>
 internal static class SaveRepair
 {
-    /// <summary>Resets the banner names before it only counts the rest; more would shrink its text past reading.</summary>
+    /// <summary>How many resets the banner names; it counts the rest, as more would shrink its text past reading.</summary>
     public const int NamedInNotice = 2;
 
     /// <summary>
