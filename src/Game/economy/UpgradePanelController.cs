@@ -81,6 +81,9 @@ public sealed class UpgradePanelController : Behaviour
     public int TopAngelHired => Math.Min(MostHires, AngelHiredCosts.Count);
     public int TopDemonHired => Math.Min(MostHires, DemonHiredCosts.Count);
 
+    // A level that ends while the panel is open would leave it over the end panel, taking its taps.
+    protected override void Start() => LevelManager.instance.endGameEvent.AddListener(_ => ClosePanel());
+
     // ---- the panel's buttons ----
 
     public void ActivatePlayerChoice()

@@ -264,6 +264,32 @@ public sealed class UpgradePanelTests
     }
 
     [Fact]
+    public void ALevelWonWithThePanelOpenClosesItSoTheEndPanelsButtonTakesTheTap()
+    {
+        // Everything the first level lists is bought; one wing short of its target.
+        var goal = LevelGoals.Levels[0];
+        using var scene = Scene(money: goal.CoinTarget - 10, heavenStarted: 8, hellStarted: 8, more: store =>
+        {
+            store.SetInt(SaveKeys.HeavenTileCosts[0].Name, 0);
+            store.SetInt(SaveKeys.HeavenBigSlotCost.Name, 0);
+        });
+        scene.PressStart();
+        var panel = Panel(scene);
+        Open(scene);
+        scene.StepSeconds(0.5f);
+
+        // A wing landing by the pad meets the goal while the character stands in the panel.
+        scene.Controller.IncrementAngelWingCount(10);
+        scene.StepSeconds(1f);
+        Assert.Equal(GameController.STATE.Win, scene.Controller.state);
+        Assert.False(panel.IsOpen);
+
+        scene.Tap(scene.Ui.endPanel.success.continueButton.SceneObject);
+        scene.Step();
+        Assert.Equal((2, goal.CoinTarget), (GameManager.instance.level, scene.Controller.CoinCount));
+    }
+
+    [Fact]
     public void ALockedServantPageShakesItsLockAndStaysOnThePlayerPage()
     {
         using var scene = Scene(money: 0, heavenStarted: 3, hellStarted: 3);
