@@ -255,6 +255,12 @@ public sealed class DataManager : Behaviour
         Store(SaveTable.Of(SaveKeys.TutorialLevel), level);
     }
 
+    /// <summary>Counts the VIP tutorial as done and stores it in that frame, so the tutorial gate never opens twice.</summary>
+    public void CountVipTutorial() => Store(SaveTable.Of(SaveKeys.VipTutorial), viptutorial + 1);
+
+    /// <summary>Counts the full-stack warning as shown and stores it in that frame, so it is shown once per saved game.</summary>
+    public void CountCoffinWarning() => Store(SaveTable.Of(SaveKeys.TutorialCoffin), tutorialcoffin + 1);
+
     /// <summary>Stores the speed area's level at a purchase, in the frame its coins are paid.</summary>
     public void SetSpeedAreaLevel(int level) => Store(SaveTable.Of(SaveKeys.SpeedAreaLevel), level);
 

@@ -132,7 +132,7 @@ public sealed class GraveSpawner : Behaviour, ITriggerListener
         if (data.tutorialcoffin != 0) return;
         foreach (var grave in player.StackedGraves)
             if (!grave.CompareTag(PlayerParent.DevilStackTag)) return;
-        data.tutorialcoffin++;
+        data.CountCoffinWarning();
         World.Services.Haptics.Tap(HapticStrength.Heavy);
         StartRoutine(ShowWarning(GameController.Instance.UICoin.WarnCoffin));
     }

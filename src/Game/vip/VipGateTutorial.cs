@@ -38,7 +38,7 @@ public sealed class VipGateTutorial : VipGate
         var marker = controller.playerParent.isAngelCurrent ? controller.VipTutorialHeaven : controller.VipTutorialHell;
         marker?.SetActive(true);
         controller.CameraFollow.JacuzziCameraLook(marker?.Transform);
-        data.viptutorial++;
+        data.CountVipTutorial();
         var vip = data.vipController ?? throw new InvalidOperationException("DataManager.vipController is not set: the scene has no VIP controller.");
         vip.isVipControlActivate++;
     }

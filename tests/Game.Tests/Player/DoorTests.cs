@@ -110,6 +110,9 @@ public sealed class DoorTests
         scene.StandAt(heavenDoor.Transform.Position);
         Assert.Equal(!mixed, warning.ActiveSelf);
         Assert.Equal(mixed ? 0 : 1, MorvTemplate.DataManager.instance.tutorialcoffin);
+        scene.Step();
+        // Kept at once, so a killed run or a restart does not warn again.
+        Assert.Equal(mixed ? int.MinValue : 1, scene.OnDisk("tutorialcoffin"));
         scene.StepSeconds(3.1f);
         Assert.False(warning.ActiveSelf);
 

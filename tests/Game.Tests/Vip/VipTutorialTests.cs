@@ -41,6 +41,22 @@ public sealed class VipTutorialTests
     }
 
     [Fact]
+    public void TheCollectedTutorialGateIsKeptAtOnceSoARestartOrAKilledRunDoesNotOpenItAgain()
+    {
+        using var scene = VipGateTests.Scene(6, 6, vipTutorial: 0);
+        scene.PressStart();
+        scene.StandAt(Layout.VipTutorialGate);
+        scene.Step();
+        // No pause or quit: what a killed run leaves behind.
+        Assert.Equal(1, scene.OnDisk("viptutorial"));
+
+        GameManager.instance.RestartScene();
+        scene.Step(2);
+        Assert.False(TutorialGateStands(scene));
+        Assert.Equal(1, Vip.isVipControlActivate);
+    }
+
+    [Fact]
     public void OnceStoredTheTutorialGateRemovesItselfAndThePeriodicGatesStayOnAfterTheReload()
     {
         using (var first = VipGateTests.Scene(6, 6, vipTutorial: 0))
