@@ -7,8 +7,8 @@ public enum KeyRepair
     ToDefault,
 
     /// <summary>
-    /// As <see cref="ToDefault"/>, but a negative number becomes 0 and a whole number above the
-    /// 32-bit cap becomes the cap (counters, levels, steps).
+    /// As <see cref="ToDefault"/>, but a number below the key's floor becomes the floor (0 for
+    /// counters and steps, 1 for the level) and a whole number above the 32-bit cap becomes the cap.
     /// </summary>
-    NotNegative,
+    Clamped,
 }

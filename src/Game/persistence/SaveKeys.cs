@@ -42,7 +42,7 @@ public static class SaveKeys
     public static readonly SaveKey PendingCoins = Count("pendingcoins");
 
     /// <summary>The player's level number, 1 on a first launch; the level reset writes the next one.</summary>
-    public static readonly SaveKey Level = Count("level", 1);
+    public static readonly SaveKey Level = Count("level", 1, floor: 1);
 
     /// <summary>How often the first-play control hint was dismissed; written when it is, not by the pause save.</summary>
     public static readonly SaveKey TutorialSample = Count(MorvTemplate.TutorialSample.Key);
@@ -79,7 +79,7 @@ public static class SaveKeys
     public static SaveKey Named(string name) =>
         ByName.TryGetValue(name, out var key) ? key : throw new KeyNotFoundException($"'{name}' is not a save key.");
 
-    private static SaveKey Count(string name, int fallback = 0) => new(name, fallback, KeyRepair.NotNegative);
+    private static SaveKey Count(string name, int fallback = 0, int floor = 0) => new(name, fallback, KeyRepair.Clamped, floor);
 
     private static SaveKey Setting(string name) => new(name, 1, KeyRepair.ToDefault);
 

@@ -18,12 +18,12 @@ internal static class SaveRepair
         var resets = new List<string>();
         foreach (var key in SaveKeys.All)
         {
-            if (key.Repair == KeyRepair.NotNegative && store.OutOfRange.TryGetValue(key.Name, out var nearest))
+            if (key.Repair == KeyRepair.Clamped && store.OutOfRange.TryGetValue(key.Name, out var nearest))
             {
-                // A count past what the game can hold keeps as much as it can: the cap, or 0 below zero.
-                var clamped = Math.Max(nearest, 0);
+                // A count past what the game can hold keeps as much as it can: the cap, or its floor.
+                var clamped = Math.Max(nearest, key.Floor);
                 store.SetInt(key.Name, clamped);
-                resets.Add($"{key.Name} to {Number(clamped)} (was {(clamped > 0 ? "above the cap" : "below 0")})");
+                resets.Add($"{key.Name} to {Number(clamped)} (was {(nearest > 0 ? "above the cap" : "below " + Number(key.Floor))})");
             }
             else if (store.UnreadableKeys.Contains(key.Name))
             {
@@ -31,10 +31,10 @@ internal static class SaveRepair
                 store.SetInt(key.Name, key.Default);
                 resets.Add($"{key.Name} to {Number(key.Default)} (was {was})");
             }
-            else if (key.Repair == KeyRepair.NotNegative && store.GetInt(key.Name, key.Default) is var value and < 0)
+            else if (key.Repair == KeyRepair.Clamped && store.GetInt(key.Name, key.Default) is var value && value < key.Floor)
             {
-                store.SetInt(key.Name, 0);
-                resets.Add($"{key.Name} to 0 (was {Number(value)})");
+                store.SetInt(key.Name, key.Floor);
+                resets.Add($"{key.Name} to {Number(key.Floor)} (was {Number(value)})");
             }
         }
         return resets;

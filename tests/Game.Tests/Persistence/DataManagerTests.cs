@@ -72,20 +72,7 @@ public sealed class DataManagerTests
     [InlineData("-1e20", 0, "money to 0 (was below 0)")]
     public void StoredCoinsInAnyWholeNumberFormAreKeptAndPastTheCapAreClamped(string stored, int coins, string? reset)
     {
-        var errors = new StringWriter();
-        var stderr = Console.Error;
-        Console.SetError(errors);
-        CoreScene? built = null;
-        try
-        {
-            built = new CoreScene($$"""{ "money": {{stored}}, "heavencost0": 1e12 }""");
-            built.Step();
-        }
-        finally
-        {
-            Console.SetError(stderr);
-        }
-        using var scene = built;
+        using var scene = Started($$"""{ "money": {{stored}}, "heavencost0": 1e12 }""", out var errors);
 
         Assert.Equal(coins, scene.Controller.CoinCount);
         Assert.Equal(coins, scene.Store.GetInt("money", 99));
@@ -97,6 +84,41 @@ public sealed class DataManagerTests
             Assert.DoesNotContain("money", line);
         else
             Assert.Contains(reset, line);
+    }
+
+    // The level starts at 1, so a stored level below it plays, shows and is told as level 1.
+    [Theory]
+    [InlineData("4", 4, null)]
+    [InlineData("0", 1, "level to 1 (was 0)")]
+    [InlineData("-3", 1, "level to 1 (was -3)")]
+    [InlineData("-1e20", 1, "level to 1 (was below 1)")]
+    public void AStoredLevelBelowTheFirstIsRepairedToTheFirst(string stored, int level, string? reset)
+    {
+        using var scene = Started($$"""{ "level": {{stored}} }""", out var errors);
+
+        Assert.Equal((level, level), (scene.Data.level, scene.Store.GetInt("level", 99)));
+        if (reset == null)
+            Assert.Empty(errors.ToString());
+        else
+            Assert.Contains(reset, Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    /// <summary>A scene over <paramref name="json"/>, one frame in, with what it said on standard error.</summary>
+    private static CoreScene Started(string json, out StringWriter errors)
+    {
+        errors = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            var scene = new CoreScene(json);
+            scene.Step();
+            return scene;
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
     }
 
     [Theory]
