@@ -19,6 +19,8 @@ public sealed class SoundManager : Behaviour
     {
         if (!Component.IsMissing(_instance))
         {
+            // The scene was loaded again, and a level won puts the setting back on: follow it.
+            _instance!.AllSound(!DataManager.instance.sound);
             Enabled = false;
             World.Destroy(SceneObject);
             return;

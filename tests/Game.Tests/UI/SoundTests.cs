@@ -108,4 +108,21 @@ public sealed class SoundTests
         Assert.Equal(1, Named(SoundTable.Tap).source.PlayCount);
         Assert.Equal(1, scene.HapticCount(HapticStrength.Medium));
     }
+
+    [Fact]
+    public void AfterALevelWonWithSoundOffTheNextLevelIsHeardAsItsToggleShows()
+    {
+        using var scene = new GameScene(store => store.SetInt("sound", 0));
+        scene.Step();
+
+        DataManager.instance.ResetSave(40, 2);
+        GameManager.instance.RestartScene();
+        scene.Step(2);
+
+        // The win puts the settings back to on; the sound table, which outlives the scene, must follow.
+        var settings = scene.Named("Settings").GetComponent<SettingsPanel>()!;
+        Assert.True(DataManager.instance.sound);
+        Assert.Equal(settings.soundSprites.on, settings.soundImg.Sprite);
+        Assert.All(SoundManager.instance.sounds, s => Assert.Equal(s.volume, s.source.Volume));
+    }
 }
