@@ -41,6 +41,8 @@ public class VipGate : Behaviour, ITriggerListener
     public void OnTriggerEnter(Collider other)
     {
         if (!_isCollactable || !PlayerContact.IsPlayer(other)) return;
+        // The character holds one VIP grave; a second would drop the first off the books. The gate stays open.
+        if (GameController.Instance.playerParent.VipGraveStacked) return;
         Collect();
         Close();
     }

@@ -91,6 +91,37 @@ public sealed class VipGateTests
     }
 
     [Fact]
+    public void ASecondOpenGateWaitsWhileAVipGraveIsCarriedSoNoGraveIsDropped()
+    {
+        using var scene = Scene(6, 6);
+        scene.PressStart();
+        scene.StepSeconds(3f);
+        // A walk through the jacuzzi empty-handed lets the next attempts open the other side's gate too.
+        for (var attempt = 0; attempt < 20 && !(HellGate.IsCollectable && HeavenGate.IsCollectable); attempt++)
+        {
+            scene.StandAt(Layout.Jacuzzi);
+            scene.StandAt(CarryMoves.Outside);
+            scene.StepSeconds(45f);
+        }
+        Assert.True(HellGate.IsCollectable && HeavenGate.IsCollectable);
+
+        scene.StandAt(Layout.HellVipGate);
+        var first = scene.Player.VipGrave;
+        scene.StandAt(CarryMoves.Outside);
+        scene.StandAt(Layout.HeavenVipGate);
+
+        Assert.Same(first, scene.Player.VipGrave);
+        Assert.Single(scene.Player.VipGraveParent!.Children);
+        Assert.True(HeavenGate.IsCollectable);
+
+        scene.StandAt(Layout.Jacuzzi);
+        scene.StandAt(CarryMoves.Outside);
+        scene.StandAt(Layout.HeavenVipGate);
+        Assert.True(scene.Player.VipGraveStacked);
+        Assert.NotSame(first, scene.Player.VipGrave);
+    }
+
+    [Fact]
     public void AGateOpensTwoSecondsAfterTheStartAndCyclesBackToClosedWhenWalkedThrough()
     {
         using var scene = Scene(6, 0);
