@@ -151,7 +151,7 @@ public sealed class KillTests
             Assert.Equal(2, atKill.Level);
             // What the coins bought in the next level is worth what they cost.
             Assert.True(atKill.Worth >= worth, $"{when}: {atKill} is worth {atKill.Worth}, less than the {worth} before it");
-            var onlyTheCarried = KeysIn(file).SequenceEqual(["level", "money"]);
+            var onlyTheCarried = KeysIn(file).SequenceEqual(["level", "money", "sound", "vibration"]);
             if (onlyTheCarried)
             {
                 // Between the reset and the next scene the file holds the carried coins alone: all of them, once.

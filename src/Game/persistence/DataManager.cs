@@ -304,17 +304,20 @@ public sealed class DataManager : Behaviour
     // frame together when the frame ends, before the next one is drawn. A spend and what it bought,
     // or wings taken and the coins they pay for, so reach the disk in the same write.
 
+    // The settings are the player's, not the level's: they outlive a won level, so one changed on
+    // the end panel is stored too.
+
     /// <summary>Stores the sound setting; on disk by the end of the frame.</summary>
     public void SetSound(bool isOn)
     {
-        Put(SOUND_DATA, isOn ? 1 : 0);
+        _store.SetInt(SOUND_DATA, isOn ? 1 : 0);
         sound = isOn;
     }
 
     /// <summary>Stores the vibration setting; on disk by the end of the frame.</summary>
     public void SetVibration(bool isOn)
     {
-        Put(VIBRATION_DATA, isOn ? 1 : 0);
+        _store.SetInt(VIBRATION_DATA, isOn ? 1 : 0);
         vibration = isOn;
     }
 
@@ -344,14 +347,17 @@ public sealed class DataManager : Behaviour
     }
 
     /// <summary>
-    /// Ends the level as won: the store keeps only <paramref name="money"/> coins and the next
-    /// level's number, <paramref name="level"/>, and takes no other write until the scene loads again.
+    /// Ends the level as won: the store keeps only <paramref name="money"/> coins, the next level's
+    /// number, <paramref name="level"/>, and the sound and vibration settings, and takes no other
+    /// write until the scene loads again.
     /// </summary>
     public void ResetSave(int money, int level)
     {
         _store.DeleteAll();
         Put(MONEY_DATA, money);
         Put(LEVEL_DATA, Math.Max(1, level));
+        Put(SOUND_DATA, sound ? 1 : 0);
+        Put(VIBRATION_DATA, vibration ? 1 : 0);
         IsLevelReset = true;
         GameController.Instance.Win();
     }

@@ -19,7 +19,7 @@ public sealed class SoundManager : Behaviour
     {
         if (!Component.IsMissing(_instance))
         {
-            // The scene was loaded again, and a level won puts the setting back on: follow it.
+            // The scene was loaded again; the setting it read may differ from the one this table last followed.
             _instance!.AllSound(!DataManager.instance.sound);
             Enabled = false;
             World.Destroy(SceneObject);

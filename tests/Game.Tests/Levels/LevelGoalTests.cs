@@ -64,7 +64,7 @@ public sealed class LevelGoalTests
 
         Assert.Equal(wins ? GameController.STATE.Win : GameController.STATE.Play, scene.Controller.state);
         var stored = StoredKeys(scene);
-        if (wins) Assert.Equal(new Dictionary<string, int> { ["money"] = 200, ["level"] = 2 }, stored);
+        if (wins) Assert.Equal(new Dictionary<string, int> { ["money"] = 200, ["level"] = 2, ["sound"] = 1, ["vibration"] = 1 }, stored);
         else Assert.Equal((100, 340), (stored["money"], stored["hellcost0"]));
     }
 
@@ -97,7 +97,7 @@ public sealed class LevelGoalTests
 
         Assert.Equal(new[] { true }, ends);
         Assert.True(goal.Checker.isLevelPassed);
-        Assert.Equal(new Dictionary<string, int> { ["money"] = 200, ["level"] = 2 }, StoredKeys(scene));
+        Assert.Equal(new Dictionary<string, int> { ["money"] = 200, ["level"] = 2, ["sound"] = 1, ["vibration"] = 1 }, StoredKeys(scene));
 
         scene.Manager.RestartScene();
         scene.Step(2);
@@ -121,7 +121,7 @@ public sealed class LevelGoalTests
         goal.Checker.CoinTarget = 0;
         scene.StepSeconds(0.2f);
         scene.World.RaiseApplicationPause(true);
-        Assert.Equal(new Dictionary<string, int> { ["money"] = 180, ["level"] = 2 }, StoredKeys(scene));
+        Assert.Equal(new Dictionary<string, int> { ["money"] = 180, ["level"] = 2, ["sound"] = 1, ["vibration"] = 1 }, StoredKeys(scene));
 
         scene.Manager.RestartScene();
         scene.StepSeconds(3f);

@@ -72,7 +72,7 @@ public sealed class LevelNumberTests
 
         scene.World.FindFirstObjectOfType<LevelControllerWithSave>()!.Live!.SetNextLevel();
         scene.StepSeconds(1f);
-        Assert.Equal(new Dictionary<string, int> { ["money"] = 190, ["level"] = 2 }, Stored(scene));
+        Assert.Equal(new Dictionary<string, int> { ["money"] = 190, ["level"] = 2, ["sound"] = 1, ["vibration"] = 1 }, Stored(scene));
 
         scene.Tap(scene.Named("ContinueButton"));
         scene.Step(2);

@@ -139,7 +139,7 @@ public sealed class DataManagerTests
     }
 
     [Fact]
-    public void TheLevelResetKeepsOnlyTheCarriedMoneyEvenThroughALaterPause()
+    public void TheLevelResetKeepsOnlyTheCarriedMoneyAndTheSettingsEvenThroughALaterPause()
     {
         using var scene = new CoreScene("""{ "money": 50, "heavenMoney": 30, "hellcost0": 340, "sound": 0 }""");
         scene.Step();
@@ -152,11 +152,11 @@ public sealed class DataManagerTests
 
         Assert.Equal(GameController.STATE.Win, scene.Controller.state);
         Assert.Equal(new[] { true }, ends);
-        Assert.Equal(new Dictionary<string, int> { ["money"] = 80, ["level"] = 2 }, SaveStoreValues(scene));
+        Assert.Equal(new Dictionary<string, int> { ["money"] = 80, ["level"] = 2, ["sound"] = 0, ["vibration"] = 1 }, SaveStoreValues(scene));
 
         scene.Manager.RestartScene();
         scene.Step(2);
-        Assert.Equal((80, 0, 850, true), (scene.Controller.CoinCount, scene.Controller.AngelWingCount, scene.Data.hellcost0, scene.Data.sound));
+        Assert.Equal((80, 0, 850, false), (scene.Controller.CoinCount, scene.Controller.AngelWingCount, scene.Data.hellcost0, scene.Data.sound));
     }
 
     private static Dictionary<string, int> SaveStoreValues(CoreScene scene)

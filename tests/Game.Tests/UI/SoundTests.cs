@@ -109,20 +109,27 @@ public sealed class SoundTests
         Assert.Equal(1, scene.HapticCount(HapticStrength.Medium));
     }
 
-    [Fact]
-    public void AfterALevelWonWithSoundOffTheNextLevelIsHeardAsItsToggleShows()
+    // Off at the win and left so; on at the win and turned off on the end panel; off and turned on there.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void TheNextLevelPlaysAndShowsTheSoundSettingThePlayerLeftAtTheWin(bool onAtWin, bool pressedOnEndPanel)
     {
-        using var scene = new GameScene(store => store.SetInt("sound", 0));
+        using var scene = new GameScene(store => store.SetInt("sound", onAtWin ? 1 : 0));
         scene.Step();
 
         DataManager.instance.ResetSave(40, 2);
+        if (pressedOnEndPanel) scene.Named("Settings").GetComponent<SettingsPanel>()!.OnPressSoundButton();
+        scene.Step();
         GameManager.instance.RestartScene();
         scene.Step(2);
 
-        // The win puts the settings back to on; the sound table, which outlives the scene, must follow.
+        var on = onAtWin != pressedOnEndPanel;
         var settings = scene.Named("Settings").GetComponent<SettingsPanel>()!;
-        Assert.True(DataManager.instance.sound);
-        Assert.Equal(settings.soundSprites.on, settings.soundImg.Sprite);
-        Assert.All(SoundManager.instance.sounds, s => Assert.Equal(s.volume, s.source.Volume));
+        Assert.Equal((on, on ? 1 : 0), (DataManager.instance.sound, scene.OnDisk("sound")));
+        Assert.Equal(settings.soundSprites.For(on), settings.soundImg.Sprite);
+        // The sound table outlives the scene, so it must follow the setting the new scene reads.
+        Assert.All(SoundManager.instance.sounds, s => Assert.Equal(on ? s.volume : 0f, s.source.Volume));
     }
 }
