@@ -53,7 +53,7 @@ public static class CommandLine
 
                 In the window: WASD, arrow keys, a mouse drag or a gamepad's left stick move; F11 toggles fullscreen;
                 F12 writes the view at the three store sizes into {StoreShots.PicturesFolder()}.
-                Set {FrameStats.EnvironmentVariable}=1 to print frame timings at exit (the frame rate is then uncapped).
+                Set {FrameStats.EnvironmentVariable}=1 to print the window's frame timings at exit (its frame rate is then uncapped).
                 Exit codes: 0 the run ended and its progress is saved; 1 it could not start or its last save failed; 2 a bad command line.
                 """;
         }
