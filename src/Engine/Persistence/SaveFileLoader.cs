@@ -76,8 +76,9 @@ internal sealed class SaveFileLoader(ISaveFiles files, TextWriter errors, TimePr
         var beyond = data.UnreadableKeys.Where(data.OutOfRange.ContainsKey).ToArray();
         if (notWhole.Length > 0)
             errors.WriteLine($"Save file '{path}' has values that are not whole numbers, read as unset: {string.Join(", ", notWhole)}.");
+        // What becomes of them is the game's to say: a counter keeps the nearest it can hold, anything else its default.
         if (beyond.Length > 0)
-            errors.WriteLine($"Save file '{path}' has whole numbers beyond -2147483648 to 2147483647, read as unset: {string.Join(", ", beyond)}.");
+            errors.WriteLine($"Save file '{path}' has whole numbers beyond -2147483648 to 2147483647: {string.Join(", ", beyond)}.");
     }
 
     private FileRead Read(string path)

@@ -59,7 +59,7 @@ public sealed class SaveFileFormTests : IDisposable
         // Told apart, or the whole number would be called not whole.
         Assert.Equal(2, _folder.ErrorLines.Length);
         Assert.EndsWith("has values that are not whole numbers, read as unset: half.", _folder.ErrorLines[0]);
-        Assert.EndsWith("has whole numbers beyond -2147483648 to 2147483647, read as unset: money.", _folder.ErrorLines[1]);
+        Assert.EndsWith("has whole numbers beyond -2147483648 to 2147483647: money.", _folder.ErrorLines[1]);
         store.SetInt("money", 3);
         Assert.Empty(store.OutOfRange);
     }

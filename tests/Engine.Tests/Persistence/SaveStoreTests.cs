@@ -92,7 +92,7 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(2, _folder.ErrorLines.Length);
         Assert.All(_folder.ErrorLines, line => Assert.Contains(_folder.SavePath, line));
         Assert.Contains("not whole numbers, read as unset: name, fraction, nothing, flag, list.", _folder.ErrorLines[0]);
-        Assert.Contains("beyond -2147483648 to 2147483647, read as unset: big, over.", _folder.ErrorLines[1]);
+        Assert.Contains("beyond -2147483648 to 2147483647: big, over.", _folder.ErrorLines[1]);
     }
 
     [Fact]
