@@ -13,7 +13,6 @@ namespace Wingfall.Desktop.Input;
 /// </summary>
 public sealed class InputDevices : IDisposable
 {
-    private const int Gamepad = 0;
 
     private readonly PointerLatch _pointer = new();
     private readonly List<bool> _buttonChanges = new();
@@ -99,13 +98,5 @@ public sealed class InputDevices : IDisposable
 
     private bool Held(KeyboardKey key) => _keyTaps.IsHeld(key, Raylib.IsKeyDown(key));
 
-    private static Vector2 Stick()
-    {
-        if (!Raylib.IsGamepadAvailable(Gamepad)) return Vector2.Zero;
-        // Gamepads report y down; the engine's vertical axis is up.
-        var raw = new Vector2(
-            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-        return MoveAxes.ApplyDeadZone(raw);
-    }
+    private static Vector2 Stick() => MoveAxes.ApplyDeadZone(Presses.LeftStick());
 }

@@ -17,6 +17,14 @@ public sealed class KeyTaps
     /// <summary>Pressed since the last frame, however briefly.</summary>
     public bool WasPressed(KeyboardKey key) => _tapped.Contains(key);
 
+    /// <summary>Any of <paramref name="keys"/> pressed since the last frame.</summary>
+    public bool WasAnyPressed(params ReadOnlySpan<KeyboardKey> keys)
+    {
+        foreach (var key in keys)
+            if (_tapped.Contains(key)) return true;
+        return false;
+    }
+
     /// <summary>Held this frame: down now, or tapped since the last frame.</summary>
     public bool IsHeld(KeyboardKey key, bool down) => down || _tapped.Contains(key);
 }

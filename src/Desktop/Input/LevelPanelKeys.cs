@@ -1,6 +1,5 @@
 using System.Numerics;
 using MorvTemplate;
-using Raylib_cs;
 using Wingfall.Engine.Core;
 using Wingfall.Engine.UI;
 
@@ -13,14 +12,11 @@ namespace Wingfall.Desktop.Input;
 /// </summary>
 public sealed class LevelPanelKeys
 {
-    private const int Gamepad = 0;
-
     private readonly List<Button> _buttons = new();
 
     public void Feed(World world, KeyTaps taps)
     {
-        if (!taps.WasPressed(KeyboardKey.Enter) && !taps.WasPressed(KeyboardKey.KpEnter) && !taps.WasPressed(KeyboardKey.Space)
-            && !(Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown))) return;
+        if (!Presses.Confirm(taps)) return;
         // Searched only on a press: a hidden panel is inactive and not found.
         (ShownButton(world.FindFirstObjectOfType<MainPanel>()) ?? ShownButton(world.FindFirstObjectOfType<EndPanel>()))?.Click();
     }

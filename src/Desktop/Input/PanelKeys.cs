@@ -9,8 +9,6 @@ namespace Wingfall.Desktop.Input;
 /// </summary>
 public sealed class PanelKeys
 {
-    private const int Gamepad = 0;
-
     private readonly StickPresses _stick = new();
     private UpgradePanelController? _panel;
 
@@ -29,8 +27,8 @@ public sealed class PanelKeys
         var (dx, dy) = Direction();
         if (dy != 0) selection.Move(-dy);
         if (dx != 0) selection.TurnPage();
-        if (Pressed(KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space) || ButtonPressed(GamepadButton.RightFaceDown)) selection.Buy();
-        if (Pressed(KeyboardKey.Escape, KeyboardKey.Backspace) || ButtonPressed(GamepadButton.RightFaceRight)) selection.Close();
+        if (Presses.Confirm(_taps)) selection.Buy();
+        if (_taps.WasAnyPressed(KeyboardKey.Escape, KeyboardKey.Backspace) || Presses.Pad(GamepadButton.RightFaceRight)) selection.Close();
     }
 
     // The panel is looked up once per scene: a search every frame would walk every object.
@@ -51,15 +49,5 @@ public sealed class PanelKeys
     }
 
     private int Step(KeyboardKey key, KeyboardKey other, GamepadButton button) =>
-        Pressed(key, other) || ButtonPressed(button) ? 1 : 0;
-
-    private bool Pressed(params ReadOnlySpan<KeyboardKey> keys)
-    {
-        foreach (var key in keys)
-            if (_taps.WasPressed(key)) return true;
-        return false;
-    }
-
-    private static bool ButtonPressed(GamepadButton button) =>
-        Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, button);
+        _taps.WasAnyPressed(key, other) || Presses.Pad(button) ? 1 : 0;
 }

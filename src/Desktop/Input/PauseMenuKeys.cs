@@ -10,7 +10,6 @@ namespace Wingfall.Desktop.Input;
 /// </summary>
 public sealed class PauseMenuKeys
 {
-    private const int Gamepad = 0;
     /// <summary>How far, in points, the pointer must move from where a page appeared before a click chooses on it.</summary>
     private const float ClickSlop = 8f;
 
@@ -22,7 +21,7 @@ public sealed class PauseMenuKeys
     /// <param name="clicked">The primary button went down since the last frame, however briefly.</param>
     public void Feed(PauseMenu menu, KeyTaps taps, bool clicked, ScreenSpace screen)
     {
-        if (Pressed(taps, KeyboardKey.Escape) || ButtonPressed(GamepadButton.MiddleRight))
+        if (taps.WasPressed(KeyboardKey.Escape) || Presses.Pad(GamepadButton.MiddleRight))
         {
             menu.Escape();
             _mouse = Raylib.GetMousePosition();
@@ -43,14 +42,14 @@ public sealed class PauseMenuKeys
             return;
         }
 
-        var up = Pressed(taps, KeyboardKey.Up, KeyboardKey.W) || ButtonPressed(GamepadButton.LeftFaceUp);
-        var down = Pressed(taps, KeyboardKey.Down, KeyboardKey.S) || ButtonPressed(GamepadButton.LeftFaceDown);
+        var up = taps.WasAnyPressed(KeyboardKey.Up, KeyboardKey.W) || Presses.Pad(GamepadButton.LeftFaceUp);
+        var down = taps.WasAnyPressed(KeyboardKey.Down, KeyboardKey.S) || Presses.Pad(GamepadButton.LeftFaceDown);
         var (_, stickY) = _stick.Step();
         var step = (down ? 1 : 0) - (up ? 1 : 0) - stickY;
         if (step != 0) menu.Move(step);
 
-        if (Pressed(taps, KeyboardKey.Backspace) || ButtonPressed(GamepadButton.RightFaceRight)) menu.Back();
-        else if (Pressed(taps, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space) || ButtonPressed(GamepadButton.RightFaceDown)) menu.Choose();
+        if (taps.WasPressed(KeyboardKey.Backspace) || Presses.Pad(GamepadButton.RightFaceRight)) menu.Back();
+        else if (Presses.Confirm(taps)) menu.Choose();
         else Point(menu, clicked, screen);
     }
 
@@ -67,14 +66,4 @@ public sealed class PauseMenuKeys
         menu.Select(row);
         if (clicked && _pageShownAt == null) menu.Choose();
     }
-
-    private static bool Pressed(KeyTaps taps, params ReadOnlySpan<KeyboardKey> keys)
-    {
-        foreach (var key in keys)
-            if (taps.WasPressed(key)) return true;
-        return false;
-    }
-
-    private static bool ButtonPressed(GamepadButton button) =>
-        Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, button);
 }

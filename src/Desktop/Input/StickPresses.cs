@@ -1,6 +1,3 @@
-using System.Numerics;
-using Raylib_cs;
-
 namespace Wingfall.Desktop.Input;
 
 /// <summary>
@@ -9,7 +6,6 @@ namespace Wingfall.Desktop.Input;
 /// </summary>
 internal sealed class StickPresses
 {
-    private const int Gamepad = 0;
     private const float StickPress = 0.6f;
     private const float StickRelease = 0.3f;
 
@@ -21,11 +17,7 @@ internal sealed class StickPresses
     /// <summary>This frame's step right (+x) or up (+y), if the stick was just pushed.</summary>
     public (int X, int Y) Step()
     {
-        if (!Raylib.IsGamepadAvailable(Gamepad)) return (0, 0);
-        // Gamepads report y down.
-        var stick = new Vector2(
-            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+        var stick = Presses.LeftStick();
         var length = stick.Length();
         if (_held)
         {
