@@ -49,7 +49,6 @@ public class LevelPanelKeysTests
 
         Play(world, 1, key);
         Assert.Equal(GameController.STATE.Play, GameController.Instance.state);
-        world.Services.Store!.WaitForWrite();
     }
 
     [Fact]
@@ -75,6 +74,5 @@ public class LevelPanelKeysTests
         Assert.Equal(GameController.STATE.Pause, GameController.Instance.state);
         Play(world, 1, KeyboardKey.Enter);
         Assert.Equal(GameController.STATE.Play, GameController.Instance.state);
-        world.Services.Store!.WaitForWrite();
     }
 }
